@@ -1,0 +1,188 @@
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>
+/// Named messages: a method name called on every component of one object that has such a method,
+/// at any access level, in component order. Method lookups are cached per (class, name), and the
+/// cached calls are typed delegates, so a repeated message allocates nothing.
+/// </summary>
+internal static class Messages
+{
+    const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    // No-argument messages: only parameterless methods match.
+    static readonly Dictionary<(Type, string), Action<Component>?> noArg = new();
+
+    static class WithArg<T>
+    {
+        // One-argument messages: a one-parameter method the argument fits, else a parameterless one.
+        public static readonly Dictionary<(Type, string), Action<Component, T>?> cache = new();
+    }
+
+    public static void Send(Entity target, string method, bool requireReceiver)
+    {
+        if (!Deliverable(target, method)) return;
+        bool received = false;
+        var comps = target.components;
+        int count = comps.Count;
+        for (int i = 0; i < count && i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.destroyed) continue;
+            var call = NoArgFor(c.GetType(), method);
+            if (call is null) continue;
+            received = true;
+            try { call(c); }
+            catch (Exception e) { Log.Exception(Unwrap(e), $"Message {method} to {c}"); }
+            if (target.destroyed) break;
+        }
+        if (!received && requireReceiver) Log.Error($"SendMessage {method} has no receiver!");
+    }
+
+    public static void Send<T>(Entity target, string method, T argument, bool requireReceiver)
+    {
+        if (!Deliverable(target, method)) return;
+        bool received = false;
+        var comps = target.components;
+        int count = comps.Count;
+        for (int i = 0; i < count && i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.destroyed) continue;
+            var call = ArgFor<T>(c.GetType(), method, argument);
+            if (call is null) continue;
+            received = true;
+            try { call(c, argument); }
+            catch (Exception e) { Log.Exception(Unwrap(e), $"Message {method} to {c}"); }
+            if (target.destroyed) break;
+        }
+        if (!received && requireReceiver) Log.Error($"SendMessage {method} has no receiver!");
+    }
+
+    static bool Deliverable(Entity target, string method)
+        => !string.IsNullOrEmpty(method) && target is not null && !target.destroyed && target.ActiveInHierarchy;
+
+    static Exception Unwrap(Exception e) => e is TargetInvocationException { InnerException: { } inner } ? inner : e;
+
+    static Action<Component>? NoArgFor(Type type, string method)
+    {
+        lock (noArg)
+        {
+            if (noArg.TryGetValue((type, method), out var call)) return call;
+            var m = FindMethod(type, method, 0, null);
+            call = m is null ? null : MakeNoArg(m);
+            noArg[(type, method)] = call;
+            return call;
+        }
+    }
+
+    static Action<Component, T>? ArgFor<T>(Type type, string method, T argument)
+    {
+        var cache = WithArg<T>.cache;
+        // A value of a sealed or value type always has the same runtime type, so the cache by
+        // static type is exact; for other reference types the argument's runtime type decides.
+        Type argType = typeof(T);
+        bool exact = argType.IsValueType || argType.IsSealed;
+        if (!exact && argument is not null) return ArgForRuntime<T>(type, method, argument.GetType());
+        lock (cache)
+        {
+            if (cache.TryGetValue((type, method), out var call)) return call;
+            call = Build<T>(type, method, argType, argument is null && !argType.IsValueType);
+            cache[(type, method)] = call;
+            return call;
+        }
+    }
+
+    static readonly Dictionary<(Type, string, Type), Delegate?> runtimeCache = new();
+
+    static Action<Component, T>? ArgForRuntime<T>(Type type, string method, Type runtimeType)
+    {
+        lock (runtimeCache)
+        {
+            if (runtimeCache.TryGetValue((type, method, runtimeType), out var d)) return (Action<Component, T>?)d;
+            var call = Build<T>(type, method, runtimeType, false);
+            runtimeCache[(type, method, runtimeType)] = call;
+            return call;
+        }
+    }
+
+    static Action<Component, T>? Build<T>(Type type, string method, Type argType, bool argIsNull)
+    {
+        var one = FindMethod(type, method, 1, argIsNull ? null : argType, argIsNull);
+        if (one is not null) return MakeOneArg<T>(one);
+        var none = FindMethod(type, method, 0, null);
+        if (none is null) return null;
+        var inner = MakeNoArg(none);
+        return (c, _) => inner(c);
+    }
+
+    /// <summary>The most derived method of that name and arity whose parameter accepts the argument.</summary>
+    static MethodInfo? FindMethod(Type type, string name, int arity, Type? argType, bool argIsNull = false)
+    {
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(Flags))
+            {
+                if (m.Name != name || m.IsGenericMethodDefinition) continue;
+                var ps = m.GetParameters();
+                if (ps.Length != arity) continue;
+                if (arity == 1)
+                {
+                    var pt = ps[0].ParameterType;
+                    if (pt.IsByRef) continue;
+                    if (argIsNull) { if (pt.IsValueType && Nullable.GetUnderlyingType(pt) is null) continue; }
+                    else if (argType is null || !pt.IsAssignableFrom(argType)) continue;
+                }
+                return m;
+            }
+        }
+        return null;
+    }
+
+    static Action<Component> MakeNoArg(MethodInfo m)
+    {
+        var make = typeof(Messages).GetMethod(nameof(NoArgInvoker), BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(m.DeclaringType!);
+        return (Action<Component>)make.Invoke(null, new object[] { m })!;
+    }
+
+    static Action<Component> NoArgInvoker<TComp>(MethodInfo m) where TComp : class
+    {
+        if (m.ReturnType == typeof(void))
+        {
+            var d = (Action<TComp>)Delegate.CreateDelegate(typeof(Action<TComp>), m);
+            return c => d((TComp)(object)c);
+        }
+        return c => m.Invoke(c, null);
+    }
+
+    static Action<Component, T> MakeOneArg<T>(MethodInfo m)
+    {
+        var pt = m.GetParameters()[0].ParameterType;
+        var make = typeof(Messages).GetMethod(nameof(OneArgInvoker), BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(m.DeclaringType!, pt, typeof(T));
+        return (Action<Component, T>)make.Invoke(null, new object[] { m })!;
+    }
+
+    static Action<Component, TArg> OneArgInvoker<TComp, TParam, TArg>(MethodInfo m) where TComp : class
+    {
+        if (m.ReturnType != typeof(void))
+            return (c, a) => m.Invoke(c, new object?[] { a });
+        var d = (Action<TComp, TParam>)Delegate.CreateDelegate(typeof(Action<TComp, TParam>), m);
+        if (typeof(TParam) == typeof(TArg))
+        {
+            var same = (Action<TComp, TArg>)(object)d;
+            return (c, a) => same((TComp)(object)c, a);
+        }
+        return (c, a) => d((TComp)(object)c, (TParam)(object?)a!);
+    }
+
+    /// <summary>Delivers a platform answer to the first active object of that name.</summary>
+    public static void SendToNamed(World world, string objectName, string method, string argument)
+    {
+        var target = world.FindByName(objectName);
+        if (target is null) { Log.Warning($"SendToNamed: no active object \"{objectName}\" for {method}."); return; }
+        Send(target, method, argument, true);
+    }
+}

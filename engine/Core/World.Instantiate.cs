@@ -1,0 +1,156 @@
+using System.Collections;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Engine;
+
+public sealed partial class World
+{
+    internal Entity Instantiate(Entity source, Vector3? position, Quaternion? rotation, Transform? parent)
+    {
+        if (source is null || source.IsDestroyed) throw new ArgumentNullException(nameof(source), "Instantiate: the source object is none.");
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        SuspendActivation();
+        Entity root;
+        try
+        {
+            root = CloneHierarchy(source, null, map);
+            root.Name = source.Name + "(Clone)";
+            foreach (var pair in map)
+                if (pair.Key is Component src) ObjectCopier.CopyFields(src, (Component)pair.Value, map);
+            if (parent is not null) root.Transform.SetParent(parent, false);
+            root.Transform.SetLocalPose(source.Transform.LocalPosition, source.Transform.LocalRotation);
+            root.Transform.LocalScale = source.Transform.LocalScale;
+            if (position is { } p) root.Transform.Position = p;
+            if (rotation is { } r) root.Transform.Rotation = r;
+        }
+        finally { ResumeActivation(); }
+        ActivateBuilt(root);
+        return root;
+    }
+
+    internal T InstantiateComponent<T>(T source, Vector3 position, Quaternion rotation, Transform? parent, bool posed) where T : Component
+    {
+        var rootSource = source.Entity;
+        var copy = posed ? Instantiate(rootSource, position, rotation, parent) : Instantiate(rootSource, null, null, parent);
+        int index = rootSource.components.IndexOf(source);
+        return (T)copy.components[index];
+    }
+
+    Entity CloneHierarchy(Entity src, Transform? parent, Dictionary<object, object> map)
+    {
+        var e = new Entity(src.Name, this, false);
+        map[src] = e;
+        map[src.Transform] = e.Transform;
+        e.Tag = src.Tag;
+        e.Layer = src.Layer;
+        if (!src.ActiveSelf) e.SetActive(false);
+        if (parent is not null) e.Transform.SetParent(parent, false);
+        e.Transform.SetLocalPose(src.Transform.LocalPosition, src.Transform.LocalRotation);
+        e.Transform.LocalScale = src.Transform.LocalScale;
+        foreach (var c in src.components)
+        {
+            if (c.destroyed) continue;
+            var copy = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
+            copy.SetEnabledSilently(c.Enabled);
+            e.AddComponentRaw(copy);
+            map[c] = copy;
+        }
+        foreach (var child in src.Transform.Children)
+            if (!child.Entity.destroyed) CloneHierarchy(child.Entity, e.Transform, map);
+        return e;
+    }
+}
+
+/// <summary>
+/// Copies component fields for <see cref="EngineObject.Instantiate(Entity)"/>: public fields and
+/// fields marked <see cref="SerializedAttribute"/>. References into the copied hierarchy point at
+/// the copies; other engine objects (assets, scene objects) are shared; plain values, lists,
+/// arrays, dictionaries and plain classes are deep-copied; delegates are left at their initial value.
+/// </summary>
+internal static class ObjectCopier
+{
+    static readonly Dictionary<Type, FieldInfo[]> componentFields = new();
+    static readonly Dictionary<Type, FieldInfo[]> plainFields = new();
+
+    public static void CopyFields(Component src, Component dst, Dictionary<object, object> map)
+    {
+        foreach (var f in ComponentFields(src.GetType()))
+            f.SetValue(dst, CopyValue(f.GetValue(src), map));
+    }
+
+    static FieldInfo[] ComponentFields(Type type)
+    {
+        lock (componentFields)
+        {
+            if (componentFields.TryGetValue(type, out var fs)) return fs;
+            var list = new List<FieldInfo>();
+            for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+            {
+                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    if (f.IsInitOnly || f.IsLiteral) continue;
+                    if (typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
+                    if (f.IsDefined(typeof(NotCopiedAttribute))) continue;
+                    if (f.IsPublic || f.IsDefined(typeof(SerializedAttribute))) list.Add(f);
+                }
+            }
+            fs = list.ToArray();
+            componentFields[type] = fs;
+            return fs;
+        }
+    }
+
+    static FieldInfo[] PlainFields(Type type)
+    {
+        lock (plainFields)
+        {
+            if (plainFields.TryGetValue(type, out var fs)) return fs;
+            var list = new List<FieldInfo>();
+            for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                    if (!typeof(Delegate).IsAssignableFrom(f.FieldType)) list.Add(f);
+            fs = list.ToArray();
+            plainFields[type] = fs;
+            return fs;
+        }
+    }
+
+    static object? CopyValue(object? value, Dictionary<object, object> map)
+    {
+        if (value is null) return null;
+        var type = value.GetType();
+        if (type.IsPrimitive || type.IsEnum || value is string || value is decimal) return value;
+        if (value is EngineObject eo) return map.TryGetValue(eo, out var mapped) ? mapped : eo;
+        if (value is Delegate) return null;
+        if (type.IsValueType) return value;
+        if (map.TryGetValue(value, out var seen)) return seen;
+        if (value is Array array)
+        {
+            var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
+            map[value] = copy;
+            for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map), i);
+            return copy;
+        }
+        if (type.IsGenericType && value is IList list && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+            map[value] = copy;
+            foreach (var item in list) copy.Add(CopyValue(item, map));
+            return copy;
+        }
+        if (value is IDictionary dict && type.IsGenericType)
+        {
+            var copy = (IDictionary)Activator.CreateInstance(type)!;
+            map[value] = copy;
+            foreach (DictionaryEntry de in dict) copy[CopyValue(de.Key, map)!] = CopyValue(de.Value, map);
+            return copy;
+        }
+        // Library types other than the collections above are shared, not copied.
+        if (type.Namespace is { } ns && (ns == "System" || ns.StartsWith("System.", StringComparison.Ordinal))) return value;
+        var plain = RuntimeHelpers.GetUninitializedObject(type);
+        map[value] = plain;
+        foreach (var f in PlainFields(type)) f.SetValue(plain, CopyValue(f.GetValue(value), map));
+        return plain;
+    }
+}

@@ -1,0 +1,460 @@
+namespace Engine;
+
+/// <summary>
+/// The running game: every object of the loaded scene and the kept ones, the clock, routines,
+/// scene switching and the frame loop. One world runs at a time; <see cref="Current"/> is it.
+/// </summary>
+public sealed partial class World
+{
+    [ThreadStatic] static World? threadCurrent;
+    static World? current;
+
+    /// <summary>The world that runs frames now (null before a host starts one).</summary>
+    public static World? Current => threadCurrent ?? current;
+
+    public static World Require() => Current ?? throw new InvalidOperationException("No world is running: start a host first.");
+
+    /// <summary>True while a world runs frames; sound singletons make nothing outside a run.</summary>
+    public static bool IsRunning => Current is { running: true };
+
+    readonly List<Entity> entities = new();
+    readonly List<EngineObject> pendingRemovals = new();
+    readonly List<(EngineObject target, double due)> delayedDestroys = new();
+    List<Component> pendingStart = new();
+    List<Component> startWork = new();
+    int suspendActivation;
+    int templateBuild;
+    long nextOrder;
+    bool running;
+    bool entitiesRemoved;
+
+    public World(IBackend backend)
+    {
+        Backend = backend;
+        Clock = new TimeState();
+        Routines = new RoutineScheduler(this);
+        Input = new InputState();
+        MainThread = new MainThreadQueue();
+        InitSystems();
+    }
+
+    public IBackend Backend { get; }
+    public TimeState Clock { get; }
+    public RoutineScheduler Routines { get; }
+    public InputState Input { get; }
+    public MainThreadQueue MainThread { get; }
+    public RandomSource Random { get; set; } = new RandomSource(Environment.TickCount);
+
+    /// <summary>Number of frames a background load takes before it switches.</summary>
+    public int BackgroundLoadFrames { get; set; } = 2;
+
+    public int EntityCount => entities.Count;
+
+    /// <summary>Makes this world the current one for the whole process.</summary>
+    public void MakeCurrent()
+    {
+        current = this;
+        threadCurrent = null;
+    }
+
+    /// <summary>Makes this world the current one on the calling thread only (parallel tests).</summary>
+    public void MakeCurrentOnThread() => threadCurrent = this;
+
+    public void Shutdown()
+    {
+        running = false;
+        ShutdownSystems();
+        if (ReferenceEquals(current, this)) current = null;
+        if (ReferenceEquals(threadCurrent, this)) threadCurrent = null;
+    }
+
+    // ---------------------------------------------------------------- frame
+
+    /// <summary>Runs one whole frame, given the measured real time since the previous one.</summary>
+    public void Frame(double measuredDelta)
+    {
+        running = true;
+        // 1. clock
+        Clock.Advance(measuredDelta);
+        // 2. platform: queued callbacks, pause/resume, input snapshot
+        MainThread.Drain();
+        Backend.PollInput(Input);
+        if (Input.PauseChange is bool paused) { Input.PauseChange = null; DeliverPause(paused); }
+        // 3. start pass
+        RunStartPass();
+        // 4. physics steps
+        int steps = 0;
+        while (Clock.fixedAccumulator >= Clock.FixedDeltaTime - 1e-7 && steps < TimeState.MaxPhysicsStepsPerFrame)
+        {
+            Clock.fixedAccumulator -= Clock.FixedDeltaTime;
+            steps++;
+            Clock.InFixedStep = true;
+            RunPass(Component.Hooks.FixedUpdate);
+            StepPhysics(Clock.FixedDeltaTime);
+            Clock.InFixedStep = false;
+        }
+        if (steps == TimeState.MaxPhysicsStepsPerFrame && Clock.fixedAccumulator > Clock.FixedDeltaTime)
+            Clock.fixedAccumulator = 0;
+        // 5. per-frame hooks
+        RunPass(Component.Hooks.Update);
+        // 6. routines
+        Routines.ResumeFrame();
+        // 7. animation
+        StepAnimation(Clock.DeltaTime);
+        // 8. after-frame hooks
+        RunPass(Component.Hooks.LateUpdate);
+        // 9. render
+        StepAudio();
+        Render();
+        // 10. end-of-frame routines
+        Routines.ResumeEndOfFrame();
+        // 11. delayed destroys, then deferred removals
+        RunDelayedDestroys();
+        ProcessRemovals();
+        Routines.Compact();
+        // 12. scene switch
+        ProcessSceneRequest();
+    }
+
+    partial void InitSystems();
+    partial void ShutdownSystems();
+    partial void StepPhysics(float fixedDelta);
+    partial void StepAnimation(float delta);
+    partial void StepAudio();
+    partial void OnEntityRemoved(Entity e);
+
+    void Render() => Backend.Render(this);
+
+    void RunStartPass()
+    {
+        while (pendingStart.Count > 0)
+        {
+            (pendingStart, startWork) = (startWork, pendingStart);
+            for (int i = 0; i < startWork.Count; i++)
+            {
+                var c = startWork[i];
+                c.startQueued = false;
+                if (!c.live || c.started || c.IsDestroyed) continue;
+                c.started = true;
+                if ((c.hooks & Component.Hooks.Start) != 0) Guard(c, HookKind.Start);
+            }
+            startWork.Clear();
+        }
+    }
+
+    void RunPass(Component.Hooks hook)
+    {
+        int count = entities.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var e = entities[i];
+            if (e.destroyed || !e.ActiveInHierarchy) continue;
+            var comps = e.components;
+            int n = comps.Count;
+            for (int j = 0; j < n && j < comps.Count; j++)
+            {
+                var c = comps[j];
+                if ((c.hooks & hook) == 0 || !c.live || !c.started || c.destroyed) continue;
+                Guard(c, hook == Component.Hooks.Update ? HookKind.Update : hook == Component.Hooks.LateUpdate ? HookKind.LateUpdate : HookKind.FixedUpdate);
+                if (e.destroyed) break;
+            }
+        }
+    }
+
+    void DeliverPause(bool paused)
+    {
+        int count = entities.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var e = entities[i];
+            if (e.destroyed || !e.ActiveInHierarchy) continue;
+            var comps = e.components;
+            int n = comps.Count;
+            for (int j = 0; j < n; j++)
+            {
+                var c = comps[j];
+                if ((c.hooks & Component.Hooks.Pause) == 0 || !c.live || c.destroyed) continue;
+                try { c.OnApplicationPause(paused); }
+                catch (Exception ex) { Log.Exception(ex, $"{c.GetType().Name}.OnApplicationPause on \"{e.Name}\""); }
+            }
+        }
+    }
+
+    internal enum HookKind { Create, Enable, Start, Update, LateUpdate, FixedUpdate, Disable, Destroy }
+
+    // Every engine call into game code goes through here: an exception is logged with the
+    // object's name and the frame goes on with the next component.
+    internal static void Guard(Component c, HookKind kind)
+    {
+        try
+        {
+            switch (kind)
+            {
+                case HookKind.Create: c.OnCreate(); break;
+                case HookKind.Enable: c.OnEnable(); break;
+                case HookKind.Start: c.OnStart(); break;
+                case HookKind.Update: c.OnUpdate(); break;
+                case HookKind.LateUpdate: c.OnLateUpdate(); break;
+                case HookKind.FixedUpdate: c.OnFixedUpdate(); break;
+                case HookKind.Disable: c.OnDisable(); break;
+                case HookKind.Destroy: c.OnDestroy(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"{c.GetType().Name}.On{kind} on \"{c.Entity.Name}\"");
+        }
+    }
+
+    // ---------------------------------------------------------------- objects and lifecycle
+
+    internal void Register(Entity e)
+    {
+        if (templateBuild > 0) { e.isTemplate = true; return; }
+        e.order = nextOrder++;
+        entities.Add(e);
+    }
+
+    /// <summary>Runs <paramref name="build"/> with every object it creates kept out of the scene, as a template.</summary>
+    public Entity BuildTemplate(Func<Entity> build)
+    {
+        templateBuild++;
+        try { return build(); }
+        finally { templateBuild--; }
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        var e = c.Entity;
+        if (e.isTemplate || suspendActivation > 0 || !e.ActiveInHierarchy) return;
+        c.created = true;
+        Guard(c, HookKind.Create);
+        RefreshLive(c);
+    }
+
+    /// <summary>Brings a component's enable state in line with its flags, calling enable or disable.</summary>
+    internal void RefreshLive(Component c)
+    {
+        if (!c.created) return;
+        bool should = c.Enabled && !c.IsDestroyed && c.Entity.ActiveInHierarchy;
+        if (should == c.live) return;
+        c.live = should;
+        if (should)
+        {
+            Guard(c, HookKind.Enable);
+            if (!c.started && !c.startQueued && c.live) { c.startQueued = true; pendingStart.Add(c); }
+        }
+        else
+        {
+            Guard(c, HookKind.Disable);
+        }
+    }
+
+    internal void OnActiveChanged(Entity e, bool wasActive)
+    {
+        if (e.isTemplate || suspendActivation > 0) return;
+        bool now = e.ActiveInHierarchy;
+        if (now == wasActive) return;
+        if (now) ActivateSubtree(e);
+        else DeactivateSubtree(e);
+    }
+
+    void ActivateSubtree(Entity e)
+    {
+        if (e.destroyed || !e.ActiveSelf) return;
+        e.activatedOnce = true;
+        var comps = e.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.destroyed) continue;
+            if (!c.created)
+            {
+                c.created = true;
+                Guard(c, HookKind.Create);
+                if (e.destroyed || !e.ActiveInHierarchy) return;
+            }
+            RefreshLive(c);
+        }
+        var children = e.Transform.Children;
+        for (int i = 0; i < children.Count; i++) ActivateSubtree(children[i].Entity);
+    }
+
+    void DeactivateSubtree(Entity e)
+    {
+        var comps = e.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            RefreshLive(c);
+            if (c.routineCount > 0) Routines.StopAll(c);
+        }
+        var children = e.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].Entity.ActiveSelf) DeactivateSubtree(children[i].Entity);
+    }
+
+    /// <summary>Activates objects built while activation was held back (a scene build or a copy).</summary>
+    internal void ActivateBuilt(Entity root)
+    {
+        if (root.ActiveInHierarchy) ActivateSubtree(root);
+    }
+
+    internal void SuspendActivation() => suspendActivation++;
+    internal void ResumeActivation() => suspendActivation--;
+
+    // ---------------------------------------------------------------- destruction
+
+    internal void Destroy(EngineObject? target, float delay)
+    {
+        if (target is null || target.IsDestroyed) return;
+        if (delay > 0f)
+        {
+            delayedDestroys.Add((target, Clock.ScaledTime + delay));
+            return;
+        }
+        switch (target)
+        {
+            case Entity e:
+                if (e.isTemplate) { Log.Error($"Destroy: \"{e.Name}\" is a template; templates are never destroyed."); return; }
+                MarkDestroyed(e);
+                pendingRemovals.Add(e);
+                break;
+            case Transform t:
+                Log.Error($"Destroy: a transform cannot be destroyed on its own (\"{t.Name}\"); destroy its object.");
+                break;
+            case Component c:
+                c.destroyed = true;
+                if (c.routineCount > 0) Routines.StopAll(c);
+                pendingRemovals.Add(c);
+                break;
+            case Asset a:
+                a.destroyed = true;
+                try { a.Release(); } catch (Exception ex) { Log.Exception(ex, $"Releasing {a.Name}"); }
+                break;
+            default:
+                target.destroyed = true;
+                break;
+        }
+    }
+
+    void MarkDestroyed(Entity e)
+    {
+        e.destroyed = true;
+        foreach (var c in e.components)
+            if (c.routineCount > 0) Routines.StopAll(c);
+        foreach (var child in e.Transform.Children) MarkDestroyed(child.Entity);
+    }
+
+    void RunDelayedDestroys()
+    {
+        if (delayedDestroys.Count == 0) return;
+        for (int i = 0; i < delayedDestroys.Count; i++)
+        {
+            var (target, due) = delayedDestroys[i];
+            if (target.IsDestroyed) { delayedDestroys.RemoveAt(i--); continue; }
+            if (Clock.ScaledTime >= due - 1e-9)
+            {
+                delayedDestroys.RemoveAt(i--);
+                Destroy(target, 0f);
+            }
+        }
+    }
+
+    void ProcessRemovals()
+    {
+        // Destroy hooks may destroy more; keep going until the list is empty.
+        for (int i = 0; i < pendingRemovals.Count; i++)
+        {
+            switch (pendingRemovals[i])
+            {
+                case Entity e: RemoveEntity(e); break;
+                case Component c: RemoveComponent(c); break;
+            }
+        }
+        pendingRemovals.Clear();
+        if (entitiesRemoved)
+        {
+            entities.RemoveAll(static e => e.removed);
+            entitiesRemoved = false;
+        }
+    }
+
+    void RemoveComponent(Component c)
+    {
+        var e = c.Entity;
+        if (c.live) { c.live = false; Guard(c, HookKind.Disable); }
+        if (c.created) { c.created = false; Guard(c, HookKind.Destroy); }
+        e.components.Remove(c);
+        OnComponentRemoved(c);
+    }
+
+    partial void OnComponentRemoved(Component c);
+
+    void RemoveEntity(Entity e)
+    {
+        if (e.removed) return;
+        e.removed = true;
+        e.destroyed = true;
+        foreach (var c in e.components)
+        {
+            if (c.live) { c.live = false; Guard(c, HookKind.Disable); }
+        }
+        foreach (var c in e.components)
+        {
+            if (c.created) { c.created = false; Guard(c, HookKind.Destroy); }
+            OnComponentRemoved(c);
+        }
+        var children = e.Transform.Children;
+        for (int i = 0; i < children.Count; i++) RemoveEntity(children[i].Entity);
+        e.Transform.Parent?.RemoveChildForDestroy(e.Transform);
+        OnEntityRemoved(e);
+        entitiesRemoved = true;
+    }
+
+    // ---------------------------------------------------------------- finds
+
+    internal Entity? FindByName(string name)
+    {
+        foreach (var e in entities)
+            if (!e.destroyed && e.Name == name && e.ActiveInHierarchy) return e;
+        return null;
+    }
+
+    internal Entity? FindByTag(string tag)
+    {
+        foreach (var e in entities)
+            if (!e.destroyed && e.Tag == tag && e.ActiveInHierarchy) return e;
+        return null;
+    }
+
+    internal void FindAllByTag(string tag, List<Entity> results)
+    {
+        results.Clear();
+        foreach (var e in entities)
+            if (!e.destroyed && e.Tag == tag && e.ActiveInHierarchy) results.Add(e);
+    }
+
+    internal T? FindComponent<T>() where T : class
+    {
+        foreach (var e in entities)
+        {
+            if (e.destroyed || !e.ActiveInHierarchy) continue;
+            foreach (var c in e.components)
+                if (c is T t && !c.destroyed && c.Enabled) return t;
+        }
+        return null;
+    }
+
+    /// <summary>Every live object in scene order, for tools and tests.</summary>
+    public void GetEntities(List<Entity> results)
+    {
+        results.Clear();
+        foreach (var e in entities) if (!e.destroyed) results.Add(e);
+    }
+
+    internal List<Entity> EntityList => entities;
+
+    /// <summary>Delivers a platform answer to the first active object of that name.</summary>
+    public void SendToNamed(string objectName, string method, string argument) => Messages.SendToNamed(this, objectName, method, argument);
+}

@@ -1,0 +1,143 @@
+namespace Engine;
+
+/// <summary>
+/// Runs the real frame loop without a window: a stepped clock, scripted touches and keys,
+/// a temporary data directory, a fake web and a record of opened addresses. Tests make one
+/// per test and dispose it.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    readonly List<LogLine> lines = new();
+    readonly Action<LogLine> sink;
+    readonly bool ownsDataDir;
+    readonly Action<string> previousOpener;
+    readonly IHttpTransport previousTransport;
+
+    public HeadlessHost(string? dataDirectory = null, int seed = 12345)
+    {
+        Backend = new HeadlessBackend();
+        World = new World(Backend) { BackgroundLoadFrames = 2 };
+        World.Random = new RandomSource(seed);
+        World.MakeCurrent();
+        sink = l => { lock (lines) lines.Add(l); };
+        Log.AddSink(sink);
+        ownsDataDir = dataDirectory is null;
+        DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "grimway-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDirectory);
+        Platform.PersistentDataPath = DataDirectory;
+        Platform.Kind = PlatformKind.Headless;
+        Prefs.Unload();
+        previousOpener = Platform.UrlOpener;
+        Platform.UrlOpener = url => { lock (OpenedUrls) OpenedUrls.Add(url); };
+        previousTransport = Http.Transport;
+        Http.Transport = Web;
+    }
+
+    public World World { get; }
+    public HeadlessBackend Backend { get; }
+    public string DataDirectory { get; }
+    public FakeWeb Web { get; } = new();
+    public List<string> OpenedUrls { get; } = new();
+
+    public IReadOnlyList<LogLine> LogLines { get { lock (lines) return lines.ToArray(); } }
+    public IEnumerable<string> Errors => LogLines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text);
+    public IEnumerable<string> Warnings => LogLines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Text);
+
+    /// <summary>Runs <paramref name="frames"/> whole frames of <paramref name="dt"/> real seconds each.</summary>
+    public void Step(int frames = 1, float dt = 1f / 60f)
+    {
+        for (int i = 0; i < frames; i++) World.Frame(dt);
+    }
+
+    /// <summary>Steps until the condition holds; fails after <paramref name="maxFrames"/>.</summary>
+    public int StepUntil(Func<bool> condition, int maxFrames = 600, float dt = 1f / 60f)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return i;
+            World.Frame(dt);
+        }
+        if (condition()) return maxFrames;
+        throw new TimeoutException($"Condition not reached within {maxFrames} frames.");
+    }
+
+    /// <summary>Starts a run at the named scene (built at once), or requests a switch and steps until it is current.</summary>
+    public void LoadScene(string name)
+    {
+        if (World.CurrentSceneName == "") { World.LoadFirstScene(name); return; }
+        Scenes.Load(name);
+        Step();
+    }
+
+    // ---- scripted input ----
+
+    /// <summary>Finger 0 goes down at (x, y) screen pixels, bottom-left origin, for one frame, and up the next.</summary>
+    public void Tap(float x, float y)
+    {
+        Press(x, y);
+        Release(x, y);
+    }
+
+    public void Press(float x, float y) => Backend.Enqueue(s => { s.MousePosition = new Vector2(x, y); s.SetMouseButton(0, true); });
+
+    public void Hold(float x, float y) => Backend.Enqueue(s => { s.MousePosition = new Vector2(x, y); s.SetMouseButton(0, true); });
+
+    public void Release(float x, float y) => Backend.Enqueue(s => { s.MousePosition = new Vector2(x, y); s.SetMouseButton(0, false); });
+
+    /// <summary>Presses at the first point, moves through the rest one frame each, and releases at the last.</summary>
+    public void Drag(params Vector2[] path)
+    {
+        if (path.Length == 0) return;
+        Press(path[0].X, path[0].Y);
+        for (int i = 1; i < path.Length; i++) Hold(path[i].X, path[i].Y);
+        Release(path[^1].X, path[^1].Y);
+    }
+
+    /// <summary>An idle frame: no change of input.</summary>
+    public void Idle() => Backend.Enqueue(_ => { });
+
+    public void KeyDown(Key key) => Backend.HoldKey(key, true);
+    public void KeyUp(Key key) => Backend.HoldKey(key, false);
+
+    /// <summary>Presses a key for one frame.</summary>
+    public void PressKey(Key key)
+    {
+        Backend.Enqueue(s => s.SetKey(key, true));
+        Backend.Enqueue(s => s.SetKey(key, false));
+    }
+
+    /// <summary>The application goes to the background (true) or returns (false) on the next frame.</summary>
+    public void Pause(bool paused) => World.MainThread.Post(() => World.Input.PauseChange = paused);
+
+    public void Dispose()
+    {
+        World.Shutdown();
+        Log.RemoveSink(sink);
+        Platform.UrlOpener = previousOpener;
+        Http.Transport = previousTransport;
+        Prefs.Unload();
+        if (ownsDataDir) { try { Directory.Delete(DataDirectory, true); } catch (IOException) { } catch (UnauthorizedAccessException) { } }
+    }
+}
+
+/// <summary>A web for tests: URL prefixes answered with a body or an error; everything else is offline.</summary>
+public sealed class FakeWeb : IHttpTransport
+{
+    readonly List<(string prefix, string? body, string? error)> routes = new();
+    public List<string> Requests { get; } = new();
+
+    public void Answer(string urlPrefix, string body) { lock (routes) routes.Add((urlPrefix, body, null)); }
+    public void Fail(string urlPrefix, string error) { lock (routes) routes.Add((urlPrefix, null, error)); }
+
+    public Task<string> GetAsync(string url, TimeSpan timeout)
+    {
+        lock (routes)
+        {
+            Requests.Add(url);
+            foreach (var (prefix, body, error) in routes)
+                if (url.StartsWith(prefix, StringComparison.Ordinal))
+                    return error is null ? Task.FromResult(body!) : Task.FromException<string>(new HttpFailure(error));
+        }
+        return Task.FromException<string>(new HttpFailure("Network unreachable (offline)"));
+    }
+}

@@ -1,0 +1,74 @@
+namespace Engine;
+
+/// <summary>
+/// One frame's input snapshot. The backend fills it once per frame; every reader in that frame
+/// sees the same values. Positions are screen pixels from the bottom-left corner, y up.
+/// </summary>
+public sealed class InputState
+{
+    internal readonly bool[] held = new bool[(int)Key.Count];
+    internal readonly bool[] down = new bool[(int)Key.Count];
+    internal readonly bool[] up = new bool[(int)Key.Count];
+    internal readonly bool[] mouseHeld = new bool[3];
+    internal readonly bool[] mouseDown = new bool[3];
+    internal readonly bool[] mouseUp = new bool[3];
+    internal readonly List<Touch> touches = new();
+
+    public Vector2 MousePosition;
+    public Vector2 MouseDelta;
+    public float MouseScroll;
+    public bool CursorLocked;
+    /// <summary>Set by the backend when the application goes to (true) or returns from (false) the background.</summary>
+    public bool? PauseChange;
+
+    public IReadOnlyList<Touch> Touches => touches;
+
+    /// <summary>Clears the per-frame edges; the backend calls this before it writes a new frame.</summary>
+    public void BeginFrame()
+    {
+        Array.Clear(down);
+        Array.Clear(up);
+        Array.Clear(mouseDown);
+        Array.Clear(mouseUp);
+        MouseDelta = Vector2.Zero;
+        MouseScroll = 0;
+        touches.Clear();
+    }
+
+    public void SetKey(Key key, bool isHeld)
+    {
+        int k = (int)key;
+        if (isHeld && !held[k]) down[k] = true;
+        if (!isHeld && held[k]) up[k] = true;
+        held[k] = isHeld;
+    }
+
+    public void SetMouseButton(int button, bool isHeld)
+    {
+        if (isHeld && !mouseHeld[button]) mouseDown[button] = true;
+        if (!isHeld && mouseHeld[button]) mouseUp[button] = true;
+        mouseHeld[button] = isHeld;
+    }
+
+    public void AddTouch(Touch t) => touches.Add(t);
+}
+
+/// <summary>Reads the current frame's input snapshot.</summary>
+public static class Input
+{
+    static InputState S => World.Require().Input;
+
+    public static bool GetKey(Key key) => S.held[(int)key];
+    public static bool GetKeyDown(Key key) => S.down[(int)key];
+    public static bool GetKeyUp(Key key) => S.up[(int)key];
+    public static bool GetMouseButton(int button) => S.mouseHeld[button];
+    public static bool GetMouseButtonDown(int button) => S.mouseDown[button];
+    public static bool GetMouseButtonUp(int button) => S.mouseUp[button];
+    public static Vector2 MousePosition => S.MousePosition;
+    public static Vector2 MouseDelta => S.MouseDelta;
+    public static float MouseScroll => S.MouseScroll;
+    public static bool CursorLocked { get => S.CursorLocked; set => S.CursorLocked = value; }
+    /// <summary>The touch list; empty on desktop, where the mouse stands in.</summary>
+    public static IReadOnlyList<Touch> Touches => S.Touches;
+    public static int TouchCount => S.Touches.Count;
+}

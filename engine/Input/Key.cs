@@ -1,0 +1,25 @@
+namespace Engine;
+
+/// <summary>Keyboard keys the game can name in scene values.</summary>
+public enum Key
+{
+    None = 0,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
+    Space, Enter, Escape, Backspace, Tab,
+    LeftArrow, RightArrow, UpArrow, DownArrow,
+    LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    Count,
+}
+
+public enum TouchPhase { Began = 0, Moved = 1, Stationary = 2, Ended = 3, Canceled = 4 }
+
+public struct Touch
+{
+    public int FingerId;
+    public TouchPhase Phase;
+    /// <summary>Screen pixels, origin bottom-left, y up.</summary>
+    public Vector2 Position;
+    public Vector2 DeltaPosition;
+}

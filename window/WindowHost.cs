@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Engine.Window;
+
+/// <summary>Options of a window run.</summary>
+public sealed class WindowOptions
+{
+    public int Width { get; set; } = 960;
+    public int Height { get; set; } = 640;
+    public string Title { get; set; } = "Grimway";
+    /// <summary>Stop after this many frames (0 = run until the window closes).</summary>
+    public int Frames { get; set; }
+    /// <summary>Write the last frame to this PNG file before exiting.</summary>
+    public string? ScreenshotPath { get; set; }
+}
+
+/// <summary>Opens the window and runs the world's frame loop in it.</summary>
+public static class WindowHost
+{
+    public static int Run(WindowOptions options, string firstScene, Action? beforeFirstScene = null)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (is a display available?).");
+            return 2;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var backend = new WindowBackend();
+        var world = new World(backend) { BackgroundLoadFrames = 2 };
+        world.MakeCurrent();
+        Platform.Kind = PlatformKind.Desktop;
+        try
+        {
+            beforeFirstScene?.Invoke();
+            world.LoadFirstScene(firstScene);
+            var clock = Stopwatch.StartNew();
+            double last = 0;
+            int frame = 0;
+            while (!Raylib.WindowShouldClose())
+            {
+                double now = clock.Elapsed.TotalSeconds;
+                world.Frame(frame == 0 ? 0 : now - last);
+                last = now;
+                frame++;
+                if (options.Frames > 0 && frame >= options.Frames) break;
+            }
+            if (options.ScreenshotPath is { } shot) backend.SaveScreenshot(shot);
+        }
+        finally
+        {
+            world.Shutdown();
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+}

@@ -40,7 +40,7 @@ public class PuxTextureManager : Component
 
     static readonly XmlSerializer serializer = new(typeof(OutputParam));
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (autoLoadWhenAwake) Initialize(textureXml);
     }

@@ -5,7 +5,7 @@ public class PuxEventHandler : Component, PuxHandler
 {
     public Pux[]? targets;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (targets is null) return;
         foreach (var t in targets)

@@ -5,12 +5,12 @@ public class PuxTest : Component, PuxHandler
 {
     public Pux? m_pux;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (m_pux != null) m_pux.SetHandler(this);
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (m_pux == null) return;
         foreach (var sample in PuxInputManager.GetInput()) m_pux.HandleInput(sample);

@@ -16,10 +16,10 @@ public class Pux : PuxInputHandleModel
     public PuxTextureManager[]? puxTextureMgrs;
 
     /// <summary>At least 640 pixels on the screen's shorter side: HD atlas frames are used.</summary>
-    public static bool IsRetina => Math.Min(Platform.ScreenWidth, Platform.ScreenHeight) >= 640;
+    public static bool IsRetina => Math.Min(Engine.Platform.ScreenWidth, Engine.Platform.ScreenHeight) >= 640;
 
     public static bool IsDoubleHD
-        => (Platform.ScreenWidth >= 1920 && Platform.ScreenHeight >= 1280) || (Platform.ScreenWidth >= 1280 && Platform.ScreenHeight >= 1920);
+        => (Engine.Platform.ScreenWidth >= 1920 && Engine.Platform.ScreenHeight >= 1280) || (Engine.Platform.ScreenWidth >= 1280 && Engine.Platform.ScreenHeight >= 1920);
 
     public PuxCamera Camera
     {
@@ -56,7 +56,7 @@ public class Pux : PuxInputHandleModel
         return t.Entity.GetComponent<T>() ?? t.Entity.AddComponent<T>();
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         Transform.Position = Vector3.Zero;
         Transform.Rotation = Quaternion.Identity;

@@ -24,7 +24,7 @@ public class PuxCamera : Component
         uiCamera.CullingMask = 1 << (layer % 32);
         uiCamera.ClearFlags = CameraClearFlags.Depth;
 
-        int sw = Platform.ScreenWidth, sh = Platform.ScreenHeight;
+        int sw = Engine.Platform.ScreenWidth, sh = Engine.Platform.ScreenHeight;
         m_viewRect = ViewRect(sw, sh, lock960x640);
         uiCamera.PixelRect = m_viewRect;
         uiCamera.Aspect = m_viewRect.Width / m_viewRect.Height;

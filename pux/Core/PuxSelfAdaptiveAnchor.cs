@@ -5,7 +5,7 @@ public class PuxSelfAdaptiveAnchor : Component
 {
     public bool lock568x384 = true;
 
-    protected internal override void OnStart() => Anchor();
+    protected override void OnStart() => Anchor();
 
     public void Anchor()
     {

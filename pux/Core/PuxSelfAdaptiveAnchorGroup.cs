@@ -7,7 +7,7 @@ public class PuxSelfAdaptiveAnchorGroup : Component
     public bool anchorWhenStart = true;
     public List<Transform> trans = new();
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (anchorWhenStart) Anchor();
     }

@@ -17,7 +17,7 @@ public class PuxInputHandler : Component
     public PuxInputHandle[]? handles;
     public List<PuxInputHandle> mHandles = new();
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (handles is not null) mHandles.AddRange(handles);
         Sort();
@@ -40,7 +40,7 @@ public class PuxInputHandler : Component
         mHandles.Sort((a, b) => b.priority.CompareTo(a.priority));
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         var samples = PuxInputManager.GetInput();
         for (int s = 0; s < samples.Length; s++)

@@ -20,5 +20,5 @@ public class PuxNeedUpdateBase : Component
         set => m_bNeedUpdate = value || updateForever;
     }
 
-    protected internal override void OnCreate() => m_bNeedUpdate = true;
+    protected override void OnCreate() => m_bNeedUpdate = true;
 }

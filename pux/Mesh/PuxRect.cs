@@ -26,13 +26,13 @@ public class PuxRect : PuxNeedUpdateBase
 
     static bool Vec2Approximately(Vector2 a, Vector2 b) => (a - b).LengthSquared() < 1e-10f;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         base.OnCreate();
         UpdateRect();
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (!NeedUpdate) return;
         NeedUpdate = false;

@@ -48,8 +48,8 @@ public abstract class Collider : Component
         var d = ray.Direction;
         if (d.LengthSquared() < 1e-12f) return false;
         ComputeShape(out var s);
-        if (!PhysicsGeometry.Ray(s, ray.Origin, d, maxDistance, out float t, out var n)) return false;
-        hit = new RaycastHit(this, AttachedRigidbody, ray.Origin + d * t, n, t);
+        if (!PhysicsGeometry.Ray(s, ray.Origin, d, maxDistance, out float t, out var p, out var n)) return false;
+        hit = new RaycastHit(this, AttachedRigidbody, p, n, t);
         return true;
     }
 

@@ -33,36 +33,43 @@ internal static class PhysicsGeometry
     /// A ray that starts inside (or on) a shape does not hit it: a shot fired from within a body
     /// passes out of it rather than stopping at its own surface.
     /// </summary>
-    public static bool Ray(in WorldShape s, Vector3 o, Vector3 d, float maxDistance, out float t, out Vector3 normal)
+    /// <remarks>
+    /// Hit points are built from the shape's side (centre plus offset), not as origin plus
+    /// distance, so a ray cast from very far away still lands on the surface.
+    /// </remarks>
+    public static bool Ray(in WorldShape s, Vector3 o, Vector3 d, float maxDistance, out float t, out Vector3 point, out Vector3 normal)
     {
         switch (s.Kind)
         {
-            case ShapeKind.Sphere: return RaySphere(o, d, s.Center, s.Radius, maxDistance, out t, out normal);
-            case ShapeKind.Box: return RayBox(o, d, s.Center, s.Rotation, s.HalfExtents, maxDistance, out t, out normal);
-            default: return RayCapsule(o, d, s.P0, s.P1, s.Radius, maxDistance, out t, out normal);
+            case ShapeKind.Sphere: return RaySphere(o, d, s.Center, s.Radius, maxDistance, out t, out point, out normal);
+            case ShapeKind.Box: return RayBox(o, d, s.Center, s.Rotation, s.HalfExtents, maxDistance, out t, out point, out normal);
+            default: return RayCapsule(o, d, s.P0, s.P1, s.Radius, maxDistance, out t, out point, out normal);
         }
     }
 
-    public static bool RaySphere(Vector3 o, Vector3 d, Vector3 c, float r, float maxDistance, out float t, out Vector3 normal)
+    public static bool RaySphere(Vector3 o, Vector3 d, Vector3 c, float r, float maxDistance, out float t, out Vector3 point, out Vector3 normal)
     {
-        t = 0; normal = default;
+        t = 0; point = default; normal = default;
         Vector3 m = o - c;
-        float cc = Vector3.Dot(m, m) - r * r;
-        if (cc <= 0f) return false;
+        if (Vector3.Dot(m, m) <= r * r) return false;
         float b = Vector3.Dot(m, d);
         if (b > 0f) return false;
-        float disc = b * b - cc;
-        if (disc < 0f) return false;
-        t = -b - MathF.Sqrt(disc);
-        if (t < 0f) t = 0f;
+        // Distance to the chord's middle from the perpendicular offset: no cancellation of big squares.
+        Vector3 q = m - d * b;
+        float h2 = r * r - Vector3.Dot(q, q);
+        if (h2 < 0f) return false;
+        float h = MathF.Sqrt(h2);
+        t = MathF.Max(0f, -b - h);
         if (t > maxDistance) return false;
-        normal = r > 0f ? (m + d * t) / r : -d;
+        Vector3 offset = q - d * h;
+        point = c + offset;
+        normal = r > 0f ? offset / r : -d;
         return true;
     }
 
-    public static bool RayBox(Vector3 o, Vector3 d, Vector3 c, Quaternion rot, Vector3 h, float maxDistance, out float t, out Vector3 normal)
+    public static bool RayBox(Vector3 o, Vector3 d, Vector3 c, Quaternion rot, Vector3 h, float maxDistance, out float t, out Vector3 point, out Vector3 normal)
     {
-        t = 0; normal = default;
+        t = 0; point = default; normal = default;
         var inv = Quaternion.Conjugate(rot);
         Vector3 lo = Vector3.Transform(o - c, inv);
         Vector3 ld = Vector3.Transform(d, inv);
@@ -88,12 +95,15 @@ internal static class PhysicsGeometry
         t = tmin;
         Vector3 ln = axis == 0 ? new Vector3(sign, 0, 0) : axis == 1 ? new Vector3(0, sign, 0) : new Vector3(0, 0, sign);
         normal = Vector3.Transform(ln, rot);
+        Vector3 local = Vector3.Clamp(lo + ld * t, -h, h);
+        local = Set(local, axis, sign * Get(h, axis));
+        point = c + Vector3.Transform(local, rot);
         return true;
     }
 
-    public static bool RayCapsule(Vector3 o, Vector3 d, Vector3 p0, Vector3 p1, float r, float maxDistance, out float t, out Vector3 normal)
+    public static bool RayCapsule(Vector3 o, Vector3 d, Vector3 p0, Vector3 p1, float r, float maxDistance, out float t, out Vector3 point, out Vector3 normal)
     {
-        t = 0; normal = default;
+        t = 0; point = default; normal = default;
         Vector3 ab = p1 - p0;
         float len2 = ab.LengthSquared();
         float s0 = len2 > Tiny ? Mathf.Clamp01(Vector3.Dot(o - p0, ab) / len2) : 0f;
@@ -125,13 +135,14 @@ internal static class PhysicsGeometry
                             best = tc;
                             found = true;
                             normal = Vector3.Normalize(m + d * tc - n * s);
+                            point = p0 + n * s + normal * r;
                         }
                     }
                 }
             }
         }
-        if (RaySphere(o, d, p0, r, best, out float ts, out var ns) && (!found || ts < best)) { best = ts; normal = ns; found = true; }
-        if (RaySphere(o, d, p1, r, best, out ts, out ns) && (!found || ts < best)) { best = ts; normal = ns; found = true; }
+        if (RaySphere(o, d, p0, r, best, out float ts, out var ps, out var ns) && (!found || ts < best)) { best = ts; point = ps; normal = ns; found = true; }
+        if (RaySphere(o, d, p1, r, best, out ts, out ps, out ns) && (!found || ts < best)) { best = ts; point = ps; normal = ns; found = true; }
         t = best;
         return found;
     }

@@ -162,19 +162,19 @@ internal sealed class PhysicsSystem
         if (!PrepareRay(direction, maxDistance, out var d)) return false;
         Collider? best = null;
         float bestT = maxDistance;
-        Vector3 bestN = default;
+        Vector3 bestN = default, bestP = default;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
             if (!IsQueryable(c, mask)) continue;
             c.ComputeShape(out var s);
             if (!PhysicsGeometry.RayHitsBounds(origin, d, bestT, s)) continue;
-            if (!PhysicsGeometry.Ray(s, origin, d, bestT, out float t, out var n)) continue;
+            if (!PhysicsGeometry.Ray(s, origin, d, bestT, out float t, out var p, out var n)) continue;
             // The list runs oldest first, so a tie keeps the older collider.
-            if (best is null || t < bestT) { best = c; bestT = t; bestN = n; }
+            if (best is null || t < bestT) { best = c; bestT = t; bestN = n; bestP = p; }
         }
         if (best is null) return false;
-        hit = new RaycastHit(best, FindBody(best), origin + d * bestT, bestN, bestT);
+        hit = new RaycastHit(best, FindBody(best), bestP, bestN, bestT);
         return true;
     }
 
@@ -189,8 +189,8 @@ internal sealed class PhysicsSystem
             if (!IsQueryable(c, mask)) continue;
             c.ComputeShape(out var s);
             if (!PhysicsGeometry.RayHitsBounds(origin, d, maxDistance, s)) continue;
-            if (!PhysicsGeometry.Ray(s, origin, d, maxDistance, out float t, out var n)) continue;
-            var hit = new RaycastHit(c, FindBody(c), origin + d * t, n, t);
+            if (!PhysicsGeometry.Ray(s, origin, d, maxDistance, out float t, out var p, out var n)) continue;
+            var hit = new RaycastHit(c, FindBody(c), p, n, t);
             // Insertion keeps ascending distance; equal distances stay in list (creation) order.
             int j = results.Count;
             results.Add(hit);

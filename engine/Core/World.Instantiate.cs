@@ -16,8 +16,11 @@ public sealed partial class World
         {
             root = CloneHierarchy(source, null, map);
             root.Name = source.Name + "(Clone)";
+            // Copying fields adds the copied lists and plain objects to the map, so walk a snapshot.
+            var copies = new List<(Component src, Component dst)>();
             foreach (var pair in map)
-                if (pair.Key is Component src) ObjectCopier.CopyFields(src, (Component)pair.Value, map);
+                if (pair.Key is Component src) copies.Add((src, (Component)pair.Value));
+            foreach (var (src, dst) in copies) ObjectCopier.CopyFields(src, dst, map);
             if (parent is not null) root.Transform.SetParent(parent, false);
             root.Transform.SetLocalPose(source.Transform.LocalPosition, source.Transform.LocalRotation);
             root.Transform.LocalScale = source.Transform.LocalScale;

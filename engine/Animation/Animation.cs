@@ -270,7 +270,7 @@ public sealed class Animation : Component
     {
         d.Fading = true;
         d.FadeTarget = target;
-        d.FadeRate = MathF.Abs(target - d.Weight) / fade;
+        d.FadeLeft = fade;
         d.StopWhenFaded = stopWhenFaded;
     }
 
@@ -342,9 +342,16 @@ public sealed class Animation : Component
             Fire(s, generation, start);
         }
         if (d.Generation != generation || s.removed || !d.Enabled || !d.Fading) return;
-        d.Weight = Mathf.MoveTowards(d.Weight, d.FadeTarget, d.FadeRate * MathF.Abs(delta));
-        if (d.Weight == d.FadeTarget)
+        float dt = MathF.Abs(delta);
+        if (dt <= 0f) return;
+        if (dt < d.FadeLeft)
         {
+            d.Weight += (d.FadeTarget - d.Weight) * (dt / d.FadeLeft);
+            d.FadeLeft -= dt;
+        }
+        else
+        {
+            d.Weight = d.FadeTarget;
             d.Fading = false;
             if (d.StopWhenFaded && d.Weight <= 0f) StopState(s);
         }

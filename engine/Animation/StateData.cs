@@ -20,7 +20,7 @@ internal sealed class StateData
     public bool Finishing;        // a Once state reached its end this frame; it stops after the pose
     public bool Fading;
     public float FadeTarget;
-    public float FadeRate;
+    public float FadeLeft;         // seconds until the fade reaches its target
     public bool StopWhenFaded;
     public int Generation;        // bumped by every stop, so a step cut short by a receiver notices
 }

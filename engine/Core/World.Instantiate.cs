@@ -18,7 +18,8 @@ public sealed partial class World
         {
             root = CloneHierarchy(source, null, map);
             root.Name = source.Name + "(Clone)";
-            foreach (var pair in map)
+            // Copying fields adds copied arrays and plain values to the map: walk a snapshot.
+            foreach (var pair in map.ToArray())
                 if (pair.Key is Component src) ObjectCopier.CopyFields(src, (Component)pair.Value, map);
             if (parent is not null) root.Transform.SetParent(parent, false);
             root.Transform.SetLocalPose(source.Transform.LocalPosition, source.Transform.LocalRotation);

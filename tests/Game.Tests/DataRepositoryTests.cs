@@ -173,4 +173,12 @@ public class DataRepositoryTests
         foreach (var level in offered) Assert.True(m.IsAvailable(level), $"level {level}");
         foreach (var level in notOffered) Assert.False(m.IsAvailable(level), $"level {level}");
     }
+
+    [Fact]
+    public void An_interval_of_minus_one_offers_only_the_first_level_instead_of_failing()
+    {
+        var m = new Grimway.Battle.SurviveMission { data = new() { minLevel = 2, interval = -1 } };
+        Assert.True(m.IsAvailable(2));
+        Assert.False(m.IsAvailable(3));
+    }
 }

@@ -57,6 +57,8 @@ public sealed class GrimwayTimer : Component
         return step;
     }
 
+    // The start pass runs in the frame of the first tick, so that tick counts no real time: real-time
+    // timers begin counting from the moment the service exists, not from the previous frame.
     protected override void OnStart() => realtimeSinceStartup = Time.RealTimeSinceStartup;
 
     protected override void OnUpdate()

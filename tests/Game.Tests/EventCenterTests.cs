@@ -315,6 +315,14 @@ public sealed class EventCenterTests : IDisposable
         Assert.Equal("g1", new UseGunEvent("g1").GunID);
         Assert.Equal("i1", new UseItemEvent("i1").ItemID);
         Assert.Equal("m1", new UseMeleeWeaponEvent("m1").MeleeWeaponID);
+        var rate = new Grimway.Battle.ArenaMissionData.EnemyRate { meter = 300 };
+        var dead = new ZombieDeadEvent(4, "knife", ZombieDeadEvent.WeaponType.MeleeWeapon, rate);
+        Assert.Equal((4, "knife", ZombieDeadEvent.WeaponType.MeleeWeapon), (dead.ZombieID, dead.WeaponID, dead.Type));
+        Assert.Same(rate, dead.Rate);
+        Assert.Null(new ZombieDeadEvent(1, "g", ZombieDeadEvent.WeaponType.Gun, null).Rate);
+        Assert.Equal(new[] { 0, 1, 2 }, new[] { ZombieDeadEvent.WeaponType.Gun, ZombieDeadEvent.WeaponType.MeleeWeapon, ZombieDeadEvent.WeaponType.Item }.Select(t => (int)t));
+        var spawn = new CreateEnemy(12, new System.Numerics.Vector3(1, 2, 3), System.Numerics.Quaternion.Identity);
+        Assert.Equal((12, new System.Numerics.Vector3(1, 2, 3), System.Numerics.Quaternion.Identity), (spawn.ID, spawn.Position, spawn.Rotation));
         var friend = new GameCenterPlayer { playerId = "p" };
         Assert.Same(friend, new DestroyFriendChestEvent(friend).Friend);
     }

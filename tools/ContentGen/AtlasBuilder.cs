@@ -44,8 +44,9 @@ public static class AtlasBuilder
         output.AddText($"UI/Atlas/{src.Name}.xml", Description(new[] { (sd.texture, sd.rects) }, new[] { (hd.texture, hd.rects) }));
     }
 
+    /// <summary>A material file: the engine reads "key: value" lines.</summary>
     public static string MaterialText(string shader, string texture)
-        => $"{{\n  \"shader\": \"{shader}\",\n  \"texture\": \"{texture}\"\n}}\n";
+        => $"shader: {shader}\ntexture: {texture}\n";
 
     static (string texture, byte[] png, List<(string name, int x, int y, int w, int h)> rects) Page(Source src, int scale, string texture)
     {

@@ -60,7 +60,7 @@ public static class FontBuilder
             page.Mask(list[i].Mask, list[i].Width, list[i].Height, pos[i].x, pos[i].y, Rgba.White);
         string pageName = spec.Name + "_page";
         output.Add($"UI/Fonts/{pageName}.png", Png.Encode(pw, ph, page.ToRgba8()));
-        output.AddText($"UI/Materials/{spec.Name}.mat", AtlasBuilder.MaterialText("Velmora/Font", $"UI/Fonts/{pageName}"));
+        output.AddText($"UI/Materials/{spec.Name}.mat", AtlasBuilder.MaterialText("Grimway/UI/Font", $"UI/Fonts/{pageName}"));
 
         int baseline = glyphs.TryGetValue('H', out var h) ? h.OffsetY + h.Height : spec.Size * 3 / 4;
         var inv = CultureInfo.InvariantCulture;

@@ -20,6 +20,7 @@ public partial class MissionDetail
             killedZombiesByItemId = new SerializableDictionary<string, int>(),
         };
         var hub = EventCenter.Instance;
+        hub.Register<ZombieDeadEvent>(HandleZombieDeadEvent);
         hub.Register<UseGunEvent>(HandleUseGunEvent);
         hub.Register<UseMeleeWeaponEvent>(HandleUseMeleeWeaponEvent);
         hub.Register<UseItemEvent>(HandleUseItemEvent);
@@ -34,6 +35,7 @@ public partial class MissionDetail
     public void DestroyListener()
     {
         var hub = EventCenter.Instance;
+        hub.Unregister<ZombieDeadEvent>(HandleZombieDeadEvent);
         hub.Unregister<UseGunEvent>(HandleUseGunEvent);
         hub.Unregister<UseMeleeWeaponEvent>(HandleUseMeleeWeaponEvent);
         hub.Unregister<UseItemEvent>(HandleUseItemEvent);
@@ -44,6 +46,19 @@ public partial class MissionDetail
 
     static void Count<TKey>(Dictionary<TKey, int> map, TKey key) where TKey : notnull
         => map[key] = map.TryGetValue(key, out int n) ? n + 1 : 1;
+
+    void HandleZombieDeadEvent(object? sender, ZombieDeadEvent evt)
+    {
+        var d = MissionDetailData;
+        Count(d.killedZombiesByZombieId!, evt.ZombieID);
+        var byWeapon = evt.Type switch
+        {
+            ZombieDeadEvent.WeaponType.MeleeWeapon => d.killedZombiesByMeleeWeaponId!,
+            ZombieDeadEvent.WeaponType.Item => d.killedZombiesByItemId!,
+            _ => d.killedZombiesByGunId!,
+        };
+        Count(byWeapon, evt.WeaponID);
+    }
 
     void HandleUseGunEvent(object? sender, UseGunEvent evt) => Count(MissionDetailData.usedGun!, evt.GunID);
 

@@ -5,6 +5,20 @@ namespace Engine;
 /// is active in the hierarchy; it sits on its object's layer. Trigger colliders report overlaps but
 /// never block and get no hits from <see cref="Physics"/> queries.
 /// </summary>
+/// <remarks>
+/// Contacts, checked after every physics step:
+/// <list type="bullet">
+/// <item>A pair counts only when one side has an attached body and the layer matrix lets the two layers meet.
+/// A trigger pair (either side a trigger) reports while the shapes overlap; a collision pair needs a
+/// dynamic (non-kinematic) body on one side, so a kinematic body against a static collider reports nothing.</item>
+/// <item>Enter comes once, Stay at every following step while they touch, Exit at the first step they no longer do.</item>
+/// <item>A collider that is deactivated, disabled or destroyed leaves its pairs silently: no Exit is sent for
+/// them, to either side. Back while still overlapping, the pair starts over with Enter.</item>
+/// <item>Hooks go to the components of the collider's object and of its body's object. Pairs are delivered
+/// in the order they first touched, the older collider's side first. A pair is skipped when either collider
+/// was deactivated or destroyed by an earlier hook of the same step, and so is an object that was.</item>
+/// </list>
+/// </remarks>
 public abstract class Collider : Component
 {
     /// <summary>Reports overlaps through the trigger hooks instead of blocking.</summary>

@@ -39,6 +39,8 @@ public sealed class ParticleEmitter : Renderer
     bool playing;
     bool burstDone;
     uint seed;
+    /// <summary>The quads of the last draw, rebuilt for each camera; owned by this emitter.</summary>
+    internal Mesh? billboardMesh;
 
     public float Duration { get => duration; set => duration = MathF.Max(0.01f, value); }
     public bool Loop { get => loop; set => loop = value; }
@@ -213,4 +215,10 @@ public sealed class ParticleEmitter : Renderer
     }
 
     protected internal override void OnUpdate() => Simulate(Engine.Time.DeltaTime);
+
+    protected internal override void OnDestroy()
+    {
+        if (billboardMesh is not null) Destroy(billboardMesh);
+        billboardMesh = null;
+    }
 }

@@ -27,8 +27,7 @@ public class PuxMeshSprite : PuxNeedUpdateBase
     protected MeshFilter? meshFilter;
     protected MeshRenderer? meshRender;
     Material? sharedMat;
-    Material? grayMat;
-    Material? grayMatSource;
+    readonly PuxGreyMaterial grey = new();
 
     public string BaseShader => baseShader;
 
@@ -113,7 +112,7 @@ public class PuxMeshSprite : PuxNeedUpdateBase
     {
         if (meshFilter != null && meshFilter.Mesh != null) Destroy(meshFilter.Mesh);
         if (customizeMaterial != null) Destroy(customizeMaterial);
-        if (grayMat != null) Destroy(grayMat);
+        grey.Release();
     }
 
     public void ForceUpdate()
@@ -232,27 +231,5 @@ public class PuxMeshSprite : PuxNeedUpdateBase
         mesh.SetTriangles(tris);
     }
 
-    // One grey copy per sprite, remade only when the base material changes, so toggling or
-    // rebuilding never piles up copies.
-    void SetGray(bool gray)
-    {
-        if (meshRender == null || !World.IsRunning) return;
-        if (!gray || sharedMat == null)
-        {
-            meshRender.SharedMaterial = sharedMat;
-            return;
-        }
-        if (grayMat == null || !ReferenceEquals(grayMatSource, sharedMat))
-        {
-            if (grayMat != null) Destroy(grayMat);
-            grayMat = new Material(sharedMat);
-            grayMat.SetShader(grayShader);
-            grayMatSource = sharedMat;
-        }
-        else
-        {
-            grayMat.CopyPropertiesFrom(sharedMat);
-        }
-        meshRender.SharedMaterial = grayMat;
-    }
+    void SetGray(bool gray) => grey.Apply(meshRender, sharedMat, gray, grayShader);
 }

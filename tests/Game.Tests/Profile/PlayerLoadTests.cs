@@ -17,7 +17,7 @@ public sealed class PlayerLoadTests : IDisposable
     public void Dispose()
     {
         Platform.Clock = previousClock;
-        ProfileTables.Fresh();
+        ProfileTables.Uninstall();
         host.Dispose();
     }
 

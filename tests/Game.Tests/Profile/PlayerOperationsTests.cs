@@ -10,7 +10,7 @@ public sealed class PlayerOperationsTests : IDisposable
 
     public void Dispose()
     {
-        ProfileTables.Fresh();
+        ProfileTables.Uninstall();
         host.Dispose();
     }
 

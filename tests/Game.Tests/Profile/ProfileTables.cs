@@ -65,6 +65,13 @@ public static class ProfileTables
         Fresh();
     }
 
+    /// <summary>Takes the fixture tables away again, so later tests read the game's own tables.</summary>
+    public static void Uninstall()
+    {
+        foreach (var name in allTables) Resources.Unregister("Data/" + name);
+        Fresh();
+    }
+
     /// <summary>Forgets the loaded tables, profile and hub, as a new run would start.</summary>
     public static void Fresh()
     {

@@ -296,4 +296,14 @@ public sealed class PlayerLoadTests : IDisposable
 
         Assert.True(File.Exists(Player.FilePath));
     }
+
+    [Fact]
+    public void The_default_profile_resource_is_read_when_present_and_none_otherwise()
+    {
+        Assert.Null(Player.ReadDefault());
+
+        byte[] xml = System.Text.Encoding.UTF8.GetBytes(Profile("<gold>77</gold>"));
+        Resources.RegisterAsset("Data/default", () => new TextAsset("default", xml));
+        Assert.Equal(77, Player.ReadDefault()!.gold);
+    }
 }

@@ -8,7 +8,7 @@ public sealed class AchievementTests : IDisposable
 
     public void Dispose()
     {
-        ProfileTables.Fresh();
+        ProfileTables.Uninstall();
         host.Dispose();
     }
 

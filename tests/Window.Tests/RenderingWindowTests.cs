@@ -80,6 +80,10 @@ public sealed class RenderingWindowTests : IDisposable
         Assert.True(ground.R > 60 && Math.Abs(ground.R - ground.G) < 12 && Math.Abs(ground.G - ground.B) < 20, $"ground: {ground}");
         Close(TestScenes.Background, picture.GetPixel(Width / 2, Height - 5), 2, "sky");
 
+        // The point light's glow brightens the sky around it, orange over the dark blue.
+        var glow = At(picture, main.WorldToScreenPoint(TestScenes.GlowPosition));
+        Assert.True(glow.R > 120 && glow.R > glow.B + 40, $"glow: {glow}");
+
         // The UI quad: a 4 x 4 checker whose bottom-left cell is the first colour.
         var ui = Entity.Find("UiCamera")!.GetComponent<Camera>()!;
         var quad = Entity.Find("UiQuad")!.Transform;

@@ -31,6 +31,7 @@ public static class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         var backend = new WindowBackend();
         var world = new World(backend) { BackgroundLoadFrames = 2 };
+        world.AudioDevice = AudioRaylibDevice.Open();
         world.MakeCurrent();
         Platform.Kind = PlatformKind.Desktop;
         try

@@ -17,7 +17,10 @@ internal static class Messages
     static class WithArg<T>
     {
         // One-argument messages: a one-parameter method the argument fits, else a parameterless one.
-        public static readonly Dictionary<(Type, string), Action<Component, T>?> cache = new();
+        // Keyed by the argument's runtime type (for value and sealed types that is T itself);
+        // a null argument has its own table, as it fits any reference parameter.
+        public static readonly Dictionary<(Type, string, Type), Action<Component, T>?> byArgType = new();
+        public static readonly Dictionary<(Type, string), Action<Component, T>?> forNull = new();
     }
 
     public static void Send(Entity target, string method, bool requireReceiver)
@@ -79,30 +82,25 @@ internal static class Messages
 
     static Action<Component, T>? ArgFor<T>(Type type, string method, T argument)
     {
-        var cache = WithArg<T>.cache;
-        // A value of a sealed or value type always has the same runtime type, so the cache by
-        // static type is exact; for other reference types the argument's runtime type decides.
-        Type argType = typeof(T);
-        bool exact = argType.IsValueType || argType.IsSealed;
-        if (!exact && argument is not null) return ArgForRuntime<T>(type, method, argument.GetType());
+        // The value-type test comes first so that an unoptimised build does not box the argument.
+        if (!typeof(T).IsValueType && argument is null)
+        {
+            var nulls = WithArg<T>.forNull;
+            lock (nulls)
+            {
+                if (nulls.TryGetValue((type, method), out var call)) return call;
+                call = Build<T>(type, method, typeof(T), true);
+                nulls[(type, method)] = call;
+                return call;
+            }
+        }
+        Type argType = typeof(T).IsValueType || typeof(T).IsSealed ? typeof(T) : argument!.GetType();
+        var cache = WithArg<T>.byArgType;
         lock (cache)
         {
-            if (cache.TryGetValue((type, method), out var call)) return call;
-            call = Build<T>(type, method, argType, argument is null && !argType.IsValueType);
-            cache[(type, method)] = call;
-            return call;
-        }
-    }
-
-    static readonly Dictionary<(Type, string, Type), Delegate?> runtimeCache = new();
-
-    static Action<Component, T>? ArgForRuntime<T>(Type type, string method, Type runtimeType)
-    {
-        lock (runtimeCache)
-        {
-            if (runtimeCache.TryGetValue((type, method, runtimeType), out var d)) return (Action<Component, T>?)d;
-            var call = Build<T>(type, method, runtimeType, false);
-            runtimeCache[(type, method, runtimeType)] = call;
+            if (cache.TryGetValue((type, method, argType), out var call)) return call;
+            call = Build<T>(type, method, argType, false);
+            cache[(type, method, argType)] = call;
             return call;
         }
     }

@@ -7,17 +7,22 @@ namespace Engine;
 public sealed partial class World
 {
     internal Entity Instantiate(Entity source, Vector3? position, Quaternion? rotation, Transform? parent)
+        => Instantiate(source, position, rotation, parent, new Dictionary<object, object>(ReferenceEqualityComparer.Instance));
+
+    Entity Instantiate(Entity source, Vector3? position, Quaternion? rotation, Transform? parent, Dictionary<object, object> map)
     {
         if (source is null || source.IsDestroyed) throw new ArgumentNullException(nameof(source), "Instantiate: the source object is none.");
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         SuspendActivation();
         Entity root;
         try
         {
             root = CloneHierarchy(source, null, map);
             root.Name = source.Name + "(Clone)";
+            // The copy adds lists and plain objects to the map as it goes, so walk a snapshot.
+            var pairs = new List<(Component src, Component dst)>();
             foreach (var pair in map)
-                if (pair.Key is Component src) ObjectCopier.CopyFields(src, (Component)pair.Value, map);
+                if (pair.Key is Component src) pairs.Add((src, (Component)pair.Value));
+            foreach (var (src, dst) in pairs) ObjectCopier.CopyFields(src, dst, map);
             if (parent is not null) root.Transform.SetParent(parent, false);
             root.Transform.SetLocalPose(source.Transform.LocalPosition, source.Transform.LocalRotation);
             root.Transform.LocalScale = source.Transform.LocalScale;
@@ -25,16 +30,18 @@ public sealed partial class World
             if (rotation is { } r) root.Transform.Rotation = r;
         }
         finally { ResumeActivation(); }
-        ActivateBuilt(root);
+        // Inside a scene build the copy waits, so that the whole scene is created in scene order.
+        if (suspendActivation == 0) ActivateBuilt(root);
         return root;
     }
 
     internal T InstantiateComponent<T>(T source, Vector3 position, Quaternion rotation, Transform? parent, bool posed) where T : Component
     {
-        var rootSource = source.Entity;
-        var copy = posed ? Instantiate(rootSource, position, rotation, parent) : Instantiate(rootSource, null, null, parent);
-        int index = rootSource.components.IndexOf(source);
-        return (T)copy.components[index];
+        if (source is null || source.IsDestroyed) throw new ArgumentNullException(nameof(source), "Instantiate: the source component is none.");
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        if (posed) Instantiate(source.Entity, position, rotation, parent, map);
+        else Instantiate(source.Entity, null, null, parent, map);
+        return (T)map[source];
     }
 
     Entity CloneHierarchy(Entity src, Transform? parent, Dictionary<object, object> map)
@@ -116,6 +123,20 @@ internal static class ObjectCopier
         }
     }
 
+    static readonly Dictionary<Type, bool> holdsReferences = new();
+
+    static bool TypeHoldsReferences(Type type)
+    {
+        lock (holdsReferences)
+        {
+            if (holdsReferences.TryGetValue(type, out var r)) return r;
+            r = typeof(RuntimeHelpers).GetMethod(nameof(RuntimeHelpers.IsReferenceOrContainsReferences))!
+                .MakeGenericMethod(type).Invoke(null, null) is true;
+            holdsReferences[type] = r;
+            return r;
+        }
+    }
+
     static object? CopyValue(object? value, Dictionary<object, object> map)
     {
         if (value is null) return null;
@@ -123,7 +144,14 @@ internal static class ObjectCopier
         if (type.IsPrimitive || type.IsEnum || value is string || value is decimal) return value;
         if (value is EngineObject eo) return map.TryGetValue(eo, out var mapped) ? mapped : eo;
         if (value is Delegate) return null;
-        if (type.IsValueType) return value;
+        if (type.IsValueType)
+        {
+            if (!TypeHoldsReferences(type)) return value;
+            // A struct holding lists or object references: copy it field by field into a new box.
+            var box = RuntimeHelpers.GetUninitializedObject(type);
+            foreach (var f in PlainFields(type)) f.SetValue(box, CopyValue(f.GetValue(value), map));
+            return box;
+        }
         if (map.TryGetValue(value, out var seen)) return seen;
         if (value is Array array)
         {
@@ -148,7 +176,11 @@ internal static class ObjectCopier
         }
         // Library types other than the collections above are shared, not copied.
         if (type.Namespace is { } ns && (ns == "System" || ns.StartsWith("System.", StringComparison.Ordinal))) return value;
-        var plain = RuntimeHelpers.GetUninitializedObject(type);
+        // The constructor runs when there is one, so fields that are not copied (delegates) keep
+        // their initial values, as they do on components.
+        var plain = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is { } ctor
+            ? ctor.Invoke(null)
+            : RuntimeHelpers.GetUninitializedObject(type);
         map[value] = plain;
         foreach (var f in PlainFields(type)) f.SetValue(plain, CopyValue(f.GetValue(value), map));
         return plain;

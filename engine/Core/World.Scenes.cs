@@ -24,6 +24,8 @@ public sealed partial class World
     public void LoadFirstScene(string name)
     {
         Scenes.BuilderOf(name);
+        // Creation hooks of the first scene already see a running game.
+        running = true;
         SwitchTo(name);
     }
 
@@ -66,8 +68,14 @@ public sealed partial class World
     // Objects made by those hooks (a timer re-made on demand) belong to the dying scene and go too.
     void TearDownScene()
     {
-        for (int guard = 0; guard < 64; guard++)
+        const int MaxRounds = 64;
+        for (int round = 0; ; round++)
         {
+            if (round == MaxRounds)
+            {
+                Log.Error($"Scene \"{currentScene}\": destroy hooks kept making new objects for {MaxRounds} rounds; the rest stay.");
+                break;
+            }
             bool any = false;
             int count = entities.Count;
             for (int i = 0; i < count; i++)
@@ -94,10 +102,42 @@ public sealed partial class World
         catch (Exception e) { Log.Exception(e, $"Building scene \"{name}\""); }
         finally { ResumeActivation(); }
         int end = entities.Count;
+        if (end == first) return;
+        var built = new HashSet<Entity>(end - first, ReferenceEqualityComparer.Instance);
+        for (int i = first; i < end; i++) built.Add(entities[i]);
+        OrderDepthFirst(first, end, built);
+        // Objects whose parent is not part of this build (roots, or children of kept objects)
+        // start the activation of their subtree, in scene order.
         for (int i = first; i < end; i++)
         {
             var e = entities[i];
-            if (e.Transform.Parent is null && !e.destroyed) ActivateBuilt(e);
+            if (e.destroyed) continue;
+            var parent = e.Transform.Parent;
+            if (parent is null || !built.Contains(parent.Entity)) ActivateBuilt(e);
+        }
+    }
+
+    // A builder may create a child after other roots; scene order is the depth-first order of
+    // the finished hierarchy, so that start and update order follow the scene's layout.
+    void OrderDepthFirst(int first, int end, HashSet<Entity> built)
+    {
+        var ordered = new List<Entity>(end - first);
+        var placed = new HashSet<Entity>(end - first, ReferenceEqualityComparer.Instance);
+        for (int i = first; i < end; i++)
+        {
+            var e = entities[i];
+            var parent = e.Transform.Parent;
+            if (parent is null || !built.Contains(parent.Entity)) Place(e);
+        }
+        for (int i = first; i < end; i++) if (placed.Add(entities[i])) ordered.Add(entities[i]);
+        for (int i = 0; i < ordered.Count; i++) entities[first + i] = ordered[i];
+
+        void Place(Entity e)
+        {
+            if (!placed.Add(e)) return;
+            ordered.Add(e);
+            foreach (var child in e.Transform.Children)
+                if (built.Contains(child.Entity)) Place(child.Entity);
         }
     }
 }

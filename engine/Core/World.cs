@@ -353,7 +353,7 @@ public sealed partial class World
         {
             var (target, due) = delayedDestroys[i];
             if (target.IsDestroyed) { delayedDestroys.RemoveAt(i--); continue; }
-            if (Clock.ScaledTime >= due - 1e-9)
+            if (Clock.ScaledTime >= due - TimeState.Tolerance)
             {
                 delayedDestroys.RemoveAt(i--);
                 Destroy(target, 0f);
@@ -383,6 +383,8 @@ public sealed partial class World
     void RemoveComponent(Component c)
     {
         var e = c.Entity;
+        // Its object went first in this same pass and took the component with it.
+        if (e.removed) return;
         if (c.live) { c.live = false; Guard(c, HookKind.Disable); }
         if (c.created) { c.created = false; Guard(c, HookKind.Destroy); }
         e.components.Remove(c);

@@ -12,6 +12,9 @@ public sealed class HeadlessHost : IDisposable
     readonly bool ownsDataDir;
     readonly Action<string> previousOpener;
     readonly IHttpTransport previousTransport;
+    readonly IClock previousClock;
+    readonly string? previousDataPath;
+    readonly PlatformKind previousKind;
 
     public HeadlessHost(string? dataDirectory = null, int seed = 12345)
     {
@@ -24,8 +27,12 @@ public sealed class HeadlessHost : IDisposable
         ownsDataDir = dataDirectory is null;
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "grimway-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDirectory);
+        previousDataPath = Platform.PersistentDataOverride;
+        previousKind = Platform.Kind;
         Platform.PersistentDataPath = DataDirectory;
         Platform.Kind = PlatformKind.Headless;
+        previousClock = Platform.Clock;
+        Platform.Clock = Clock;
         Prefs.Unload();
         previousOpener = Platform.UrlOpener;
         Platform.UrlOpener = url => { lock (OpenedUrls) OpenedUrls.Add(url); };
@@ -37,6 +44,8 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessBackend Backend { get; }
     public string DataDirectory { get; }
     public FakeWeb Web { get; } = new();
+    /// <summary>The wall clock the game reads; it stands at noon on 1 June 2024 until a test moves it.</summary>
+    public FixedClock Clock { get; } = new(new DateTime(2024, 6, 1, 12, 0, 0));
     public List<string> OpenedUrls { get; } = new();
 
     public IReadOnlyList<LogLine> LogLines { get { lock (lines) return lines.ToArray(); } }
@@ -67,6 +76,18 @@ public sealed class HeadlessHost : IDisposable
         if (World.CurrentSceneName == "") { World.LoadFirstScene(name); return; }
         Scenes.Load(name);
         Step();
+    }
+
+    /// <summary>
+    /// The first active object of that name, or with a path "Root/Child/Leaf", the object at that
+    /// path under the first active root object of the first name.
+    /// </summary>
+    public Entity? Find(string nameOrPath)
+    {
+        int slash = nameOrPath.IndexOf('/');
+        if (slash < 0) return Entity.Find(nameOrPath);
+        var root = Entity.Find(nameOrPath[..slash]);
+        return root?.Transform.Find(nameOrPath[(slash + 1)..])?.Entity;
     }
 
     // ---- scripted input ----
@@ -115,6 +136,9 @@ public sealed class HeadlessHost : IDisposable
         Log.RemoveSink(sink);
         Platform.UrlOpener = previousOpener;
         Http.Transport = previousTransport;
+        Platform.Clock = previousClock;
+        Platform.PersistentDataOverride = previousDataPath;
+        Platform.Kind = previousKind;
         Prefs.Unload();
         if (ownsDataDir) { try { Directory.Delete(DataDirectory, true); } catch (IOException) { } catch (UnauthorizedAccessException) { } }
     }

@@ -19,6 +19,9 @@ public static class Platform
         set => persistentOverride = value;
     }
 
+    /// <summary>The directory set in code (hosts, tests), or null when the default applies.</summary>
+    internal static string? PersistentDataOverride { get => persistentOverride; set => persistentOverride = value; }
+
     static string DefaultDataPath()
     {
         string? root = null;
@@ -44,8 +47,24 @@ public static class Platform
     /// <summary>Set to force a language (settings, tests); otherwise the system culture decides.</summary>
     public static SystemLanguage? LanguageOverride { get; set; }
 
-    /// <summary>The system language; every zh-* culture reads as <see cref="SystemLanguage.Chinese"/>.</summary>
-    public static SystemLanguage Language => LanguageOverride ?? LanguageOf(CultureInfo.CurrentUICulture);
+    /// <summary>
+    /// The system language; every zh-* culture reads as <see cref="SystemLanguage.Chinese"/>.
+    /// <see cref="LanguageOverride"/>, then the "Language" setting (a language name), take precedence.
+    /// </summary>
+    public static SystemLanguage Language
+    {
+        get
+        {
+            if (LanguageOverride is { } forced) return forced;
+            var named = Setting("Language", "");
+            if (named.Length > 0)
+            {
+                if (Enum.TryParse<SystemLanguage>(named, ignoreCase: true, out var fromSetting) && Enum.IsDefined(fromSetting)) return fromSetting;
+                Log.Warning($"Setting Language=\"{named}\" is not a known language; the system language is used.");
+            }
+            return LanguageOf(CultureInfo.CurrentUICulture);
+        }
+    }
 
     public static SystemLanguage LanguageOf(CultureInfo culture) => culture.TwoLetterISOLanguageName switch
     {

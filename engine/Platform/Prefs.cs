@@ -29,7 +29,7 @@ public static class Prefs
 
     public static void SetInt(string key, int value)
     {
-        if (string.IsNullOrEmpty(key) || key.Contains('=') || key.Contains('\n'))
+        if (string.IsNullOrEmpty(key) || key.Contains('=') || key.Contains('\n') || key.Contains('\r'))
             throw new ArgumentException($"Preference key \"{key}\" is empty or holds '=' or a line break.", nameof(key));
         EnsureLoaded();
         if (values.TryGetValue(key, out var old) && old == value) return;
@@ -63,8 +63,9 @@ public static class Prefs
             foreach (var raw in File.ReadAllLines(path))
             {
                 lineNo++;
-                var line = raw.Trim();
-                if (line.Length == 0) continue;
+                // Keys are kept exactly as set; only the line end is not part of the value.
+                var line = raw.TrimEnd('\r');
+                if (string.IsNullOrWhiteSpace(line)) continue;
                 int eq = line.IndexOf('=');
                 if (eq <= 0 || !int.TryParse(line.AsSpan(eq + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v))
                     throw new FormatException($"line {lineNo} is not key=integer");
@@ -74,7 +75,10 @@ public static class Prefs
         catch (Exception e)
         {
             values.Clear();
-            Log.Warning($"Preferences file {path} is unreadable ({e.Message}); starting from defaults.");
+            // The unreadable file is set aside before the next save replaces it.
+            string aside = path + ".unreadable";
+            try { File.Copy(path, aside, overwrite: true); } catch (Exception) { aside = "(could not be copied)"; }
+            Log.Warning($"Preferences file {path} is unreadable ({e.Message}); starting from defaults. The file was kept as {aside}.");
         }
     }
 

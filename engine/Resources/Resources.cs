@@ -34,6 +34,12 @@ public static class Resources
         lock (gate) { assetBuilders[path] = build; cache.Remove(path); }
     }
 
+    /// <summary>Removes a code-registered asset or template (and its cached copy); files at that path show again.</summary>
+    public static void Unregister(string path)
+    {
+        lock (gate) { assetBuilders.Remove(path); templateBuilders.Remove(path); cache.Remove(path); }
+    }
+
     /// <summary>Registers how files with this extension become assets (path on disk, asset name).</summary>
     public static void RegisterFileLoader(string extension, Func<string, string, Asset> load)
     {

@@ -1,0 +1,23 @@
+namespace Grimway.Core;
+
+/// <summary>The shop packs by id.</summary>
+public sealed class IAPDataRepository
+{
+    readonly Dictionary<string, IAPData> datas = new(StringComparer.Ordinal);
+    readonly List<IAPData> temp = new();
+    string table = "Data/iap";
+
+    public void Initialize(IDataReadWriteModel dataReadWriteModel)
+    {
+        table = TableRows.NameOf(dataReadWriteModel);
+        var rows = TableRows.Read<IAPData>(dataReadWriteModel);
+        datas.Clear();
+        if (rows is null) return;
+        foreach (var row in rows) TableRows.AddUnique(datas, row.id, row, table);
+    }
+
+    public IAPData Find(string id) => TableRows.Find(datas, id, table);
+
+    /// <summary>A new list of the rows that match, in table order.</summary>
+    public List<IAPData> FindAll(Predicate<IAPData> match) => TableRows.FindAll(datas.Values, temp, match);
+}

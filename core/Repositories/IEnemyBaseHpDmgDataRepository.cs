@@ -1,0 +1,6 @@
+namespace Grimway.Core;
+
+public interface IEnemyBaseHpDmgDataRepository : IRepository<int, EnemyBaseHpDmgData>
+{
+    void Initialize(IDataReadWriteModel dataReadWriteModel);
+}

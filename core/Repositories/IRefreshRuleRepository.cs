@@ -1,0 +1,6 @@
+namespace Grimway.Core;
+
+public interface IRefreshRuleRepository : IRepository<string, RefreshRuleData>
+{
+    void Initialize(IDataReadWriteModel dataReadWriteModel);
+}

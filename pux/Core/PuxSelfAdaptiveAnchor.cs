@@ -1,0 +1,28 @@
+namespace Grimway.Pux;
+
+/// <summary>Moves its object outward on screens wider or taller than the design, so edge-bound parts follow the edges.</summary>
+public class PuxSelfAdaptiveAnchor : Component
+{
+    public bool lock568x384 = true;
+
+    protected override void OnStart() => Anchor();
+
+    public void Anchor()
+    {
+        var root = Pux.RootOf(Transform);
+        if (root == null) return;
+        CastAnchor(root.Camera, Transform, lock568x384);
+    }
+
+    /// <summary>Multiplies the local position by the visible area over the design area (never below 1); twice applies it twice.</summary>
+    public static void CastAnchor(PuxCamera camera, Transform transform, bool lock568x384)
+    {
+        var cam = camera.uiCamera;
+        if (cam == null) return;
+        float w = cam.Aspect * cam.OrthographicSize * 2f, h = cam.OrthographicSize * 2f;
+        if (lock568x384) { w = MathF.Min(w, 568f); h = MathF.Min(h, 384f); }
+        float fx = MathF.Max(1f, w / 480f), fy = MathF.Max(1f, h / 320f);
+        var p = transform.LocalPosition;
+        transform.LocalPosition = new Vector3(p.X * fx, p.Y * fy, p.Z);
+    }
+}

@@ -84,7 +84,13 @@ public static class Resources
             }
             else
             {
-                made = LoadFile(path);
+                // A damaged file is reported and reads as missing; it must not take the caller down.
+                try { made = LoadFile(path); }
+                catch (Exception e) when (e is IOException or InvalidDataException or FormatException or UnauthorizedAccessException or ArgumentException)
+                {
+                    Log.Error($"Resources.Load: \"{path}\" could not be read: {e.Message}");
+                    made = null;
+                }
             }
             if (made is not null) cache[path] = made;
             return made;

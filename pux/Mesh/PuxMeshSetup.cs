@@ -16,6 +16,31 @@ internal static class PuxMeshSetup
     }
 
     /// <summary>
+    /// The material and source rectangle of a sprite: its own texture (the material made once and
+    /// given the texture at every rebuild), or the atlas frame. False when there is nothing to draw.
+    /// </summary>
+    public static bool ChooseSource(bool useCustomize, Texture? customizeTexture, ref Material? customizeMaterial, Rect customizeRect,
+        PuxTextureInfo? info, out Material material, out Rect source)
+    {
+        material = null!;
+        source = default;
+        if (useCustomize)
+        {
+            if (customizeTexture == null) return false;
+            customizeMaterial ??= PuxTool.CreateUITextureMaterial();
+            customizeMaterial.MainTexture = customizeTexture;
+            material = customizeMaterial;
+            source = customizeRect;
+            return true;
+        }
+        var m = info?.material;
+        if (info == null || m == null || m.MainTexture == null) return false;
+        material = m;
+        source = info.rect;
+        return true;
+    }
+
+    /// <summary>
     /// Consumes the rebuild flag and finds the frame's texture box. False when there is nothing to
     /// build: not set up yet, not flagged, or no frame, material or texture (the mesh is then cleared).
     /// </summary>

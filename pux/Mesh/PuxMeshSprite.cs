@@ -98,11 +98,7 @@ public class PuxMeshSprite : PuxNeedUpdateBase
 
     protected override void OnStart()
     {
-        meshFilter = Entity.GetComponent<MeshFilter>() ?? Entity.AddComponent<MeshFilter>();
-        meshRender = Entity.GetComponent<MeshRenderer>() ?? Entity.AddComponent<MeshRenderer>();
-        meshFilter.Mesh = new Mesh(Entity.Name);
-        meshRender.CastShadows = false;
-        meshRender.ReceiveShadows = false;
+        (meshFilter, meshRender) = PuxMeshSetup.Take(Entity);
         UpdateMesh();
     }
 
@@ -128,23 +124,10 @@ public class PuxMeshSprite : PuxNeedUpdateBase
         NeedUpdate = false;
         var mesh = meshFilter.Mesh!;
 
-        Material material;
-        Rect src;
-        if (useCustomize)
+        if (!PuxMeshSetup.ChooseSource(useCustomize, customizeTexture, ref customizeMaterial, customizeRect, useCustomize ? null : texInfo, out var material, out var src))
         {
-            if (customizeTexture == null) { mesh.Clear(); return; }
-            customizeMaterial ??= PuxTool.CreateUITextureMaterial();
-            customizeMaterial.MainTexture = customizeTexture;
-            material = customizeMaterial;
-            src = customizeRect;
-        }
-        else
-        {
-            var info = texInfo;
-            var m = info?.material;
-            if (info == null || m == null || m.MainTexture == null) { mesh.Clear(); return; }
-            material = m;
-            src = info.rect;
+            mesh.Clear();
+            return;
         }
 
         sharedMat = material;

@@ -44,9 +44,9 @@ public abstract class Mission<TData> : IMission where TData : MissionData, new()
         if (level < data.minLevel) return false;
         if (level == data.minLevel) return true;
         if (data.maxLevel != 0 && data.maxLevel < level) return false;
-        // The table validator rejects a negative interval; a zero step would divide by zero.
+        // The table validator rejects a negative interval; an interval of -1 would divide by zero.
         int step = data.interval + 1;
-        if (step <= 0) return false;
+        if (step == 0) return false;
         return (level - data.minLevel) % step == 0;
     }
 }

@@ -15,5 +15,6 @@ public static class GameContent
         // Build order: the boot scene first, then the rest as the game loads them by name.
         Scenes.Register(BootScene, BootSceneBuilder.Build);
         TestScenes.Register();
+        SoundContent.Register();
     }
 }

@@ -33,4 +33,16 @@ public interface IAchievement
     string Desc { get; }
     AchievementState State { get; }
     float Progress { get; }
+
+    /// <summary>Works out the state from the profile's claim record.</summary>
+    void Initialize();
+
+    /// <summary>Sets the progress back to 0.</summary>
+    void Clear();
+
+    /// <summary>Recomputes the progress while the achievement is in progress and not yet full.</summary>
+    void Process();
+
+    /// <summary>Pays the reward of an achievement in progress whose progress is full.</summary>
+    void GetReward();
 }

@@ -64,8 +64,15 @@ public sealed class DataCenter
             if (instance is not null) return instance;
             var made = new DataCenter();
             // The tables reference each other; what does not fit is reported once, at load.
-            foreach (var problem in TableValidator.Validate(made))
-                Log.Error("Configuration tables: " + problem);
+            try
+            {
+                foreach (var problem in TableValidator.Validate(made))
+                    Log.Error("Configuration tables: " + problem);
+            }
+            catch (Exception e) when (e is KeyNotFoundException or ArgumentException or InvalidOperationException)
+            {
+                Log.Exception(e, "Configuration tables: the check of the tables stopped");
+            }
             instance = made;
             return made;
         }

@@ -13,7 +13,8 @@ public sealed class XmlDataReadWrite : IDataReadWrite
 
     XmlSerializer? bf;
 
-    XmlDataReadWrite() { }
+    /// <summary>Tests make their own: the shared one stays bound to the profile's type.</summary>
+    internal XmlDataReadWrite() { }
 
     public static XmlDataReadWrite Instance => instance ??= new XmlDataReadWrite();
 

@@ -1,6 +1,4 @@
-using System.Text;
 using System.Xml;
-using System.Xml.Serialization;
 
 namespace Grimway.Core;
 
@@ -15,63 +13,45 @@ internal static class ProfileFile
     public const string BackupSuffix = ".bak";
     public const string UnreadableSuffix = ".unreadable-";
 
-    static XmlSerializer? serializer;
-
-    static XmlSerializer Serializer => serializer ??= new XmlSerializer(typeof(Player.PlayerData));
-
     /// <summary>Where a load found the profile.</summary>
     public enum Source { None, Profile, Backup }
 
     public static byte[] ToBytes(Player.PlayerData data)
     {
-        var settings = new XmlWriterSettings { Encoding = new UTF8Encoding(false), Indent = true };
         using var buffer = new MemoryStream();
-        using (var writer = XmlWriter.Create(buffer, settings))
-            Serializer.Serialize(writer, data);
+        XmlDataReadWrite.Instance.Serialize(buffer, data);
         return buffer.ToArray();
     }
 
     public static Player.PlayerData FromStream(Stream stream)
-    {
-        // No DTDs and no external entities: the file is data, never instructions to the reader.
-        var settings = new XmlReaderSettings
-        {
-            DtdProcessing = DtdProcessing.Prohibit,
-            XmlResolver = null,
-            IgnoreComments = true,
-            IgnoreProcessingInstructions = true,
-            IgnoreWhitespace = true,
-            CloseInput = false,
-        };
-        using var reader = XmlReader.Create(stream, settings);
-        return Serializer.Deserialize(reader) as Player.PlayerData
+        => XmlDataReadWrite.Instance.Deserialize(stream, typeof(Player.PlayerData)) as Player.PlayerData
             ?? throw new InvalidDataException("the document holds no profile");
-    }
+
+    static DataReadWriteModel ModelFor(string path) => new(XmlDataReadWrite.Instance, path, true);
 
     public static Player.PlayerData ReadFile(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        return FromStream(stream);
-    }
+        => ModelFor(path).Deserialize<Player.PlayerData>() ?? throw new InvalidDataException("the document holds no profile");
 
-    public static void Write(string path, Player.PlayerData data) => Files.WriteAtomic(path, ToBytes(data));
+    public static void Write(string path, Player.PlayerData data) => ModelFor(path).Serialize(data);
+
+    public static Player.PlayerData? Load(string path, out Source source) => Load(path, ReadFile, out source);
 
     /// <summary>
     /// The profile at <paramref name="path"/>, else its backup, else null (a new profile is due).
     /// Every file that fails to read is logged and set aside.
     /// </summary>
-    public static Player.PlayerData? Load(string path, out Source source)
+    public static Player.PlayerData? Load(string path, Func<string, Player.PlayerData> read, out Source source)
     {
         source = Source.None;
         string backup = path + BackupSuffix;
         if (File.Exists(path))
         {
-            var data = TryRead(path);
+            var data = TryRead(path, read);
             if (data is not null) { source = Source.Profile; return data; }
         }
         if (File.Exists(backup))
         {
-            var data = TryRead(backup);
+            var data = TryRead(backup, read);
             if (data is not null)
             {
                 Log.Warning($"Profile: {path} could not be used; the backup {backup} was loaded.");
@@ -82,13 +62,13 @@ internal static class ProfileFile
         return null;
     }
 
-    static Player.PlayerData? TryRead(string path)
+    static Player.PlayerData? TryRead(string path, Func<string, Player.PlayerData> read)
     {
         try
         {
-            return ReadFile(path);
+            return read(path);
         }
-        catch (Exception e) when (e is InvalidOperationException or XmlException or IOException or UnauthorizedAccessException or InvalidDataException or FormatException or OverflowException)
+        catch (Exception e) when (e is InvalidOperationException or XmlException or IOException or UnauthorizedAccessException or InvalidDataException or InvalidCastException or FormatException or OverflowException)
         {
             string reason = e.InnerException is { } inner ? $"{e.Message} {inner.Message}" : e.Message;
             Log.Error($"Profile: could not read {path}: {reason}");

@@ -23,6 +23,12 @@ public sealed class AchievementRepository
             datas2[type] = chain;
     }
 
+    /// <summary>Works out every achievement's state from the profile, in table order.</summary>
+    public void InitializeAllAchievements()
+    {
+        foreach (var achievement in datas.Values) achievement.Initialize();
+    }
+
     public IAchievement Find(string id) => TableRows.Find(datas, id, table);
 
     /// <summary>A new list of the achievements that match, in table order.</summary>

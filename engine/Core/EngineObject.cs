@@ -34,7 +34,9 @@ public abstract class EngineObject
 
     public static implicit operator bool(EngineObject? o) => IsAlive(o);
 
-    public override bool Equals(object? obj) => obj is EngineObject o ? this == o : obj is null && IsDestroyed;
+    // Identity, not the "destroyed reads as none" rule of ==: with that rule two destroyed objects
+    // would be equal, and lists and dictionaries would remove or find the wrong one.
+    public override bool Equals(object? obj) => ReferenceEquals(this, obj) || (obj is null && IsDestroyed);
 
     public override int GetHashCode() => InstanceId;
 

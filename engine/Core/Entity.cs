@@ -39,7 +39,17 @@ public sealed class Entity : EngineObject
     public Transform Transform { get; }
     public World? World { get; internal set; }
 
-    public string Name { get => name; set => name = value ?? ""; }
+    public string Name
+    {
+        get => name;
+        set
+        {
+            value ??= "";
+            if (value == name) return;
+            name = value;
+            Transform.BumpHierarchy();
+        }
+    }
     public string Tag { get => tag; set => tag = string.IsNullOrEmpty(value) ? "Untagged" : value; }
 
     /// <summary>Layer 0..31, shared by rendering (camera culling) and physics (collision matrix, ray masks).</summary>

@@ -82,7 +82,8 @@ internal static class Messages
 
     static Action<Component, T>? ArgFor<T>(Type type, string method, T argument)
     {
-        if (argument is null)
+        // The value-type test comes first so that an unoptimised build does not box the argument.
+        if (!typeof(T).IsValueType && argument is null)
         {
             var nulls = WithArg<T>.forNull;
             lock (nulls)
@@ -93,7 +94,7 @@ internal static class Messages
                 return call;
             }
         }
-        Type argType = typeof(T).IsValueType || typeof(T).IsSealed ? typeof(T) : argument.GetType();
+        Type argType = typeof(T).IsValueType || typeof(T).IsSealed ? typeof(T) : argument!.GetType();
         var cache = WithArg<T>.byArgType;
         lock (cache)
         {

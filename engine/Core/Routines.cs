@@ -99,8 +99,8 @@ public sealed class RoutineScheduler
             bool due = r.kind switch
             {
                 Routine.WaitKind.Frame => true,
-                Routine.WaitKind.ScaledTime => world.Clock.ScaledTime >= r.resumeAt - 1e-9,
-                Routine.WaitKind.RealTime => world.Clock.RealTime >= r.resumeAt - 1e-9,
+                Routine.WaitKind.ScaledTime => world.Clock.ScaledTime >= r.resumeAt - TimeState.Tolerance,
+                Routine.WaitKind.RealTime => world.Clock.RealTime >= r.resumeAt - TimeState.Tolerance,
                 Routine.WaitKind.Operation or Routine.WaitKind.Routine => r.operation!.IsDone,
                 _ => false,
             };

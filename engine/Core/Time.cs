@@ -29,6 +29,11 @@ public sealed class TimeState
     public const float FirstStep = 1f / 60f;
     public const int MaxPhysicsStepsPerFrame = 16;
 
+    // Steps are floats summed into double clocks, so five steps of 0.02 s come to a hair under
+    // 0.1 s. Waits and delays count as reached within this much, so they end on the frame the
+    // player would expect rather than one later.
+    internal const double Tolerance = 1e-5;
+
     public float DeltaTime;
     public float UnscaledDeltaTime;
     public double ScaledTime;

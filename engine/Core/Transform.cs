@@ -29,6 +29,15 @@ public sealed class Transform : EngineObject
     /// <summary>Bumped on every change to this transform or an ancestor; renderers use it to skip work.</summary>
     public int Version { get; private set; }
 
+    // Bumped on this transform and every ancestor when a child below is added, removed or
+    // renamed, so systems that cache paths into a subtree (clip bindings) know to look again.
+    internal int hierarchyVersion;
+
+    internal void BumpHierarchy()
+    {
+        for (var t = this; t is not null; t = t.parent) t.hierarchyVersion++;
+    }
+
     public Transform? Parent => parent;
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
@@ -91,9 +100,11 @@ public sealed class Transform : EngineObject
         Vector3 pos = default; Quaternion rot = default; Vector3 scale = default;
         if (keepWorldPose) { pos = Position; rot = Rotation; scale = LossyScale; }
         bool wasActive = Entity.ActiveInHierarchy;
+        parent?.BumpHierarchy();
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        newParent?.BumpHierarchy();
         if (keepWorldPose)
         {
             if (newParent is null) { localPosition = pos; localRotation = rot; localScale = scale; }
@@ -116,7 +127,11 @@ public sealed class Transform : EngineObject
         for (int i = children.Count - 1; i >= 0; i--) children[i].SetParent(null);
     }
 
-    internal void RemoveChildForDestroy(Transform child) => children.Remove(child);
+    internal void RemoveChildForDestroy(Transform child)
+    {
+        children.Remove(child);
+        BumpHierarchy();
+    }
 
     // ---- local pose ----
 

@@ -18,8 +18,11 @@ public sealed partial class World
         {
             root = CloneHierarchy(source, null, map);
             root.Name = source.Name + "(Clone)";
+            // The copy adds lists and plain objects to the map as it goes, so walk a snapshot.
+            var pairs = new List<(Component src, Component dst)>();
             foreach (var pair in map)
-                if (pair.Key is Component src) ObjectCopier.CopyFields(src, (Component)pair.Value, map);
+                if (pair.Key is Component src) pairs.Add((src, (Component)pair.Value));
+            foreach (var (src, dst) in pairs) ObjectCopier.CopyFields(src, dst, map);
             if (parent is not null) root.Transform.SetParent(parent, false);
             root.Transform.SetLocalPose(source.Transform.LocalPosition, source.Transform.LocalRotation);
             root.Transform.LocalScale = source.Transform.LocalScale;

@@ -353,7 +353,7 @@ public sealed partial class World
         {
             var (target, due) = delayedDestroys[i];
             if (target.IsDestroyed) { delayedDestroys.RemoveAt(i--); continue; }
-            if (Clock.ScaledTime >= due - 1e-9)
+            if (Clock.ScaledTime >= due - TimeState.Tolerance)
             {
                 delayedDestroys.RemoveAt(i--);
                 Destroy(target, 0f);

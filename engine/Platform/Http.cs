@@ -58,16 +58,27 @@ public static class Http
             Complete(world, request, null, $"Not an http or https address: \"{url}\"");
             return request;
         }
-        var transport = Transport;
-        _ = Task.Run(async () =>
-        {
-            string? body = null, error = null;
-            try { body = await transport.GetAsync(url, timeout).ConfigureAwait(false); }
-            catch (HttpFailure f) { error = f.Message; }
-            catch (Exception e) { error = e.Message; }
-            Complete(world, request, body, error);
-        });
+        Task<string> task;
+        try { task = Transport.GetAsync(url, timeout); }
+        catch (Exception e) { task = Task.FromException<string>(e); }
+        // A transport that answers at once (the test web) completes on the next frame, always;
+        // the network completes whenever it answers, through the main-thread queue.
+        if (task.IsCompleted) Finish(world, request, task);
+        else task.ContinueWith(t => Finish(world, request, t), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         return request;
+    }
+
+    static void Finish(World? world, HttpRequest request, Task<string> task)
+    {
+        if (task.IsCompletedSuccessfully) { Complete(world, request, task.Result, null); return; }
+        var e = task.Exception?.InnerException;
+        string error = e switch
+        {
+            HttpFailure f => f.Message,
+            null => "Request cancelled",
+            _ => string.IsNullOrEmpty(e.Message) ? e.GetType().Name : e.Message,
+        };
+        Complete(world, request, null, error);
     }
 
     static void Complete(World? world, HttpRequest r, string? body, string? error)

@@ -34,6 +34,12 @@ public static class Resources
         lock (gate) { assetBuilders[path] = build; cache.Remove(path); }
     }
 
+    /// <summary>Removes a code-registered asset or template (and its cached copy); files at that path show again.</summary>
+    public static void Unregister(string path)
+    {
+        lock (gate) { assetBuilders.Remove(path); templateBuilders.Remove(path); cache.Remove(path); }
+    }
+
     /// <summary>Registers how files with this extension become assets (path on disk, asset name).</summary>
     public static void RegisterFileLoader(string extension, Func<string, string, Asset> load)
     {
@@ -78,7 +84,13 @@ public static class Resources
             }
             else
             {
-                made = LoadFile(path);
+                // A damaged file is reported and reads as missing; it must not take the caller down.
+                try { made = LoadFile(path); }
+                catch (Exception e) when (e is IOException or InvalidDataException or FormatException or UnauthorizedAccessException or ArgumentException)
+                {
+                    Log.Error($"Resources.Load: \"{path}\" could not be read: {e.Message}");
+                    made = null;
+                }
             }
             if (made is not null) cache[path] = made;
             return made;

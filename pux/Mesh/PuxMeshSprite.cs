@@ -27,8 +27,7 @@ public class PuxMeshSprite : PuxNeedUpdateBase
     protected MeshFilter? meshFilter;
     protected MeshRenderer? meshRender;
     Material? sharedMat;
-    Material? grayMat;
-    Material? grayMatSource;
+    readonly PuxGreyMaterial grey = new();
 
     public string BaseShader => baseShader;
 
@@ -99,11 +98,7 @@ public class PuxMeshSprite : PuxNeedUpdateBase
 
     protected override void OnStart()
     {
-        meshFilter = Entity.GetComponent<MeshFilter>() ?? Entity.AddComponent<MeshFilter>();
-        meshRender = Entity.GetComponent<MeshRenderer>() ?? Entity.AddComponent<MeshRenderer>();
-        meshFilter.Mesh = new Mesh(Entity.Name);
-        meshRender.CastShadows = false;
-        meshRender.ReceiveShadows = false;
+        (meshFilter, meshRender) = PuxMeshSetup.Take(Entity);
         UpdateMesh();
     }
 
@@ -113,7 +108,7 @@ public class PuxMeshSprite : PuxNeedUpdateBase
     {
         if (meshFilter != null && meshFilter.Mesh != null) Destroy(meshFilter.Mesh);
         if (customizeMaterial != null) Destroy(customizeMaterial);
-        if (grayMat != null) Destroy(grayMat);
+        grey.Release();
     }
 
     public void ForceUpdate()
@@ -129,23 +124,10 @@ public class PuxMeshSprite : PuxNeedUpdateBase
         NeedUpdate = false;
         var mesh = meshFilter.Mesh!;
 
-        Material material;
-        Rect src;
-        if (useCustomize)
+        if (!PuxMeshSetup.ChooseSource(useCustomize, customizeTexture, ref customizeMaterial, customizeRect, useCustomize ? null : texInfo, out var material, out var src))
         {
-            if (customizeTexture == null) { mesh.Clear(); return; }
-            customizeMaterial ??= PuxTool.CreateUITextureMaterial();
-            customizeMaterial.MainTexture = customizeTexture;
-            material = customizeMaterial;
-            src = customizeRect;
-        }
-        else
-        {
-            var info = texInfo;
-            var m = info?.material;
-            if (info == null || m == null || m.MainTexture == null) { mesh.Clear(); return; }
-            material = m;
-            src = info.rect;
+            mesh.Clear();
+            return;
         }
 
         sharedMat = material;
@@ -232,27 +214,5 @@ public class PuxMeshSprite : PuxNeedUpdateBase
         mesh.SetTriangles(tris);
     }
 
-    // One grey copy per sprite, remade only when the base material changes, so toggling or
-    // rebuilding never piles up copies.
-    void SetGray(bool gray)
-    {
-        if (meshRender == null || !World.IsRunning) return;
-        if (!gray || sharedMat == null)
-        {
-            meshRender.SharedMaterial = sharedMat;
-            return;
-        }
-        if (grayMat == null || !ReferenceEquals(grayMatSource, sharedMat))
-        {
-            if (grayMat != null) Destroy(grayMat);
-            grayMat = new Material(sharedMat);
-            grayMat.SetShader(grayShader);
-            grayMatSource = sharedMat;
-        }
-        else
-        {
-            grayMat.CopyPropertiesFrom(sharedMat);
-        }
-        meshRender.SharedMaterial = grayMat;
-    }
+    void SetGray(bool gray) => grey.Apply(meshRender, sharedMat, gray, grayShader);
 }

@@ -1,0 +1,14 @@
+namespace Engine;
+
+/// <summary>Two colliders that touch; kept from the step they meet until the step they part.</summary>
+internal sealed class ContactPair
+{
+    public Collider A = null!;   // the older collider
+    public Collider B = null!;
+    public long Key;
+    public bool Trigger;
+    public bool Entered;
+    public int Step;             // last physics step in which they touched
+    public readonly Collision ForA = new();  // what A's side receives (about B)
+    public readonly Collision ForB = new();
+}

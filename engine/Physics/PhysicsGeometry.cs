@@ -1,0 +1,404 @@
+namespace Engine;
+
+internal enum ShapeKind { Box, Sphere, Capsule }
+
+/// <summary>A collider's shape placed in the world: what ray casts and overlap tests work on.</summary>
+internal struct WorldShape
+{
+    public ShapeKind Kind;
+    public Vector3 Center;
+    public Quaternion Rotation;   // box orientation
+    public Vector3 HalfExtents;   // box
+    public float Radius;          // sphere and capsule
+    public Vector3 P0, P1;        // capsule segment, cap centres
+    public Vector3 Min, Max;      // world-aligned bounds
+}
+
+/// <summary>One touching pair: the normal points from the second shape towards the first.</summary>
+internal struct ContactInfo
+{
+    public Vector3 Normal;
+    public float Depth;
+    public Vector3 Point;
+}
+
+/// <summary>Ray and overlap tests on world shapes. Rays are given with a unit direction.</summary>
+internal static class PhysicsGeometry
+{
+    const float Tiny = 1e-12f;
+
+    // ------------------------------------------------------------------ rays
+
+    /// <summary>
+    /// A ray that starts inside (or on) a shape does not hit it: a shot fired from within a body
+    /// passes out of it rather than stopping at its own surface.
+    /// </summary>
+    /// <remarks>
+    /// Hit points are built from the shape's side (centre plus offset), not as origin plus
+    /// distance, so a ray cast from very far away still lands on the surface.
+    /// </remarks>
+    public static bool Ray(in WorldShape s, Vector3 o, Vector3 d, float maxDistance, out float t, out Vector3 point, out Vector3 normal)
+    {
+        switch (s.Kind)
+        {
+            case ShapeKind.Sphere: return RaySphere(o, d, s.Center, s.Radius, maxDistance, out t, out point, out normal);
+            case ShapeKind.Box: return RayBox(o, d, s.Center, s.Rotation, s.HalfExtents, maxDistance, out t, out point, out normal);
+            default: return RayCapsule(o, d, s.P0, s.P1, s.Radius, maxDistance, out t, out point, out normal);
+        }
+    }
+
+    public static bool RaySphere(Vector3 o, Vector3 d, Vector3 c, float r, float maxDistance, out float t, out Vector3 point, out Vector3 normal)
+    {
+        t = 0; point = default; normal = default;
+        Vector3 m = o - c;
+        if (Vector3.Dot(m, m) <= r * r) return false;
+        float b = Vector3.Dot(m, d);
+        if (b > 0f) return false;
+        // Distance to the chord's middle from the perpendicular offset: no cancellation of big squares.
+        Vector3 q = m - d * b;
+        float h2 = r * r - Vector3.Dot(q, q);
+        if (h2 < 0f) return false;
+        float h = MathF.Sqrt(h2);
+        t = MathF.Max(0f, -b - h);
+        if (t > maxDistance) return false;
+        Vector3 offset = q - d * h;
+        point = c + offset;
+        normal = r > 0f ? offset / r : -d;
+        return true;
+    }
+
+    public static bool RayBox(Vector3 o, Vector3 d, Vector3 c, Quaternion rot, Vector3 h, float maxDistance, out float t, out Vector3 point, out Vector3 normal)
+    {
+        t = 0; point = default; normal = default;
+        var inv = Quaternion.Conjugate(rot);
+        Vector3 lo = Vector3.Transform(o - c, inv);
+        Vector3 ld = Vector3.Transform(d, inv);
+        float tmin = float.NegativeInfinity, tmax = float.PositiveInfinity;
+        int axis = -1;
+        float sign = 0f;
+        for (int i = 0; i < 3; i++)
+        {
+            float oi = Get(lo, i), di = Get(ld, i), hi = Get(h, i);
+            if (MathF.Abs(di) < Tiny)
+            {
+                if (oi < -hi || oi > hi) return false;
+                continue;
+            }
+            float t1 = (-hi - oi) / di, t2 = (hi - oi) / di;
+            if (t1 > t2) (t1, t2) = (t2, t1);
+            if (t1 > tmin) { tmin = t1; axis = i; sign = di > 0f ? -1f : 1f; }
+            if (t2 < tmax) tmax = t2;
+            if (tmin > tmax) return false;
+        }
+        // Origin inside (or on) the box, or the box lies behind the origin.
+        if (axis < 0 || tmin <= 0f || tmin > maxDistance) return false;
+        t = tmin;
+        Vector3 ln = axis == 0 ? new Vector3(sign, 0, 0) : axis == 1 ? new Vector3(0, sign, 0) : new Vector3(0, 0, sign);
+        normal = Vector3.Transform(ln, rot);
+        Vector3 local = Vector3.Clamp(lo + ld * t, -h, h);
+        local = Set(local, axis, sign * Get(h, axis));
+        point = c + Vector3.Transform(local, rot);
+        return true;
+    }
+
+    public static bool RayCapsule(Vector3 o, Vector3 d, Vector3 p0, Vector3 p1, float r, float maxDistance, out float t, out Vector3 point, out Vector3 normal)
+    {
+        t = 0; point = default; normal = default;
+        Vector3 ab = p1 - p0;
+        float len2 = ab.LengthSquared();
+        float s0 = len2 > Tiny ? Mathf.Clamp01(Vector3.Dot(o - p0, ab) / len2) : 0f;
+        if ((o - (p0 + ab * s0)).LengthSquared() <= r * r) return false;
+
+        bool found = false;
+        float best = maxDistance;
+        if (len2 > Tiny)
+        {
+            float len = MathF.Sqrt(len2);
+            Vector3 n = ab / len;
+            Vector3 m = o - p0;
+            Vector3 dPerp = d - n * Vector3.Dot(d, n);
+            Vector3 mPerp = m - n * Vector3.Dot(m, n);
+            float a = Vector3.Dot(dPerp, dPerp);
+            if (a > Tiny)
+            {
+                float b = Vector3.Dot(mPerp, dPerp);
+                float c = Vector3.Dot(mPerp, mPerp) - r * r;
+                float disc = b * b - a * c;
+                if (disc >= 0f)
+                {
+                    float tc = (-b - MathF.Sqrt(disc)) / a;
+                    if (tc >= 0f && tc <= best)
+                    {
+                        float s = Vector3.Dot(m + d * tc, n);
+                        if (s >= 0f && s <= len)
+                        {
+                            best = tc;
+                            found = true;
+                            normal = Vector3.Normalize(m + d * tc - n * s);
+                            point = p0 + n * s + normal * r;
+                        }
+                    }
+                }
+            }
+        }
+        if (RaySphere(o, d, p0, r, best, out float ts, out var ps, out var ns) && (!found || ts < best)) { best = ts; point = ps; normal = ns; found = true; }
+        if (RaySphere(o, d, p1, r, best, out ts, out ps, out ns) && (!found || ts < best)) { best = ts; point = ps; normal = ns; found = true; }
+        t = best;
+        return found;
+    }
+
+    // ------------------------------------------------------------------ overlaps
+
+    /// <summary>
+    /// Tests two shapes for contact. Touching within <paramref name="margin"/> counts (with a depth
+    /// at or below zero); the normal points from <paramref name="b"/> towards <paramref name="a"/>,
+    /// the direction that pushes a out of b.
+    /// </summary>
+    public static bool Collide(in WorldShape a, in WorldShape b, float margin, out ContactInfo contact)
+    {
+        switch (a.Kind)
+        {
+            case ShapeKind.Sphere:
+                switch (b.Kind)
+                {
+                    case ShapeKind.Sphere: return SphereSphere(a.Center, a.Radius, b.Center, b.Radius, margin, out contact);
+                    case ShapeKind.Box: return SphereBox(a.Center, a.Radius, b, margin, out contact);
+                    default:
+                    {
+                        var p = ClosestOnSegment(b.P0, b.P1, a.Center);
+                        return SphereSphere(a.Center, a.Radius, p, b.Radius, margin, out contact);
+                    }
+                }
+            case ShapeKind.Box:
+                switch (b.Kind)
+                {
+                    case ShapeKind.Box: return BoxBox(a, b, margin, out contact);
+                    default: return Flip(Collide(b, a, margin, out contact), ref contact);
+                }
+            default:
+                switch (b.Kind)
+                {
+                    case ShapeKind.Sphere:
+                    {
+                        var p = ClosestOnSegment(a.P0, a.P1, b.Center);
+                        return SphereSphere(p, a.Radius, b.Center, b.Radius, margin, out contact);
+                    }
+                    case ShapeKind.Box:
+                    {
+                        var p = SegmentPointNearBox(a.P0, a.P1, b);
+                        return SphereBox(p, a.Radius, b, margin, out contact);
+                    }
+                    default:
+                    {
+                        ClosestBetweenSegments(a.P0, a.P1, b.P0, b.P1, out var pa, out var pb);
+                        return SphereSphere(pa, a.Radius, pb, b.Radius, margin, out contact);
+                    }
+                }
+        }
+    }
+
+    static bool Flip(bool hit, ref ContactInfo contact)
+    {
+        contact.Normal = -contact.Normal;
+        return hit;
+    }
+
+    public static bool SphereSphere(Vector3 ca, float ra, Vector3 cb, float rb, float margin, out ContactInfo contact)
+    {
+        contact = default;
+        Vector3 diff = ca - cb;
+        float rs = ra + rb;
+        float dist2 = diff.LengthSquared();
+        float reach = rs + margin;
+        if (dist2 >= reach * reach) return false;
+        float dist = MathF.Sqrt(dist2);
+        // Concentric centres: any direction is as good as another; up keeps actors standing.
+        Vector3 n = dist > 1e-6f ? diff / dist : Vec3.Up;
+        contact.Normal = n;
+        contact.Depth = rs - dist;
+        contact.Point = cb + n * (rb - contact.Depth * 0.5f);
+        return true;
+    }
+
+    public static bool SphereBox(Vector3 c, float r, in WorldShape box, float margin, out ContactInfo contact)
+    {
+        contact = default;
+        var inv = Quaternion.Conjugate(box.Rotation);
+        Vector3 lc = Vector3.Transform(c - box.Center, inv);
+        Vector3 h = box.HalfExtents;
+        Vector3 q = Vector3.Clamp(lc, -h, h);
+        Vector3 diff = lc - q;
+        float dist2 = diff.LengthSquared();
+        if (dist2 > 1e-12f)
+        {
+            float reach = r + margin;
+            if (dist2 >= reach * reach) return false;
+            float dist = MathF.Sqrt(dist2);
+            contact.Normal = Vector3.Transform(diff / dist, box.Rotation);
+            contact.Depth = r - dist;
+            contact.Point = box.Center + Vector3.Transform(q, box.Rotation);
+            return true;
+        }
+        // Centre inside the box: leave through the nearest face.
+        int axis = 0;
+        float best = float.PositiveInfinity;
+        for (int i = 0; i < 3; i++)
+        {
+            float gap = Get(h, i) - MathF.Abs(Get(lc, i));
+            if (gap < best) { best = gap; axis = i; }
+        }
+        float sign = Get(lc, axis) < 0f ? -1f : 1f;
+        Vector3 ln = axis == 0 ? new Vector3(sign, 0, 0) : axis == 1 ? new Vector3(0, sign, 0) : new Vector3(0, 0, sign);
+        Vector3 face = Set(lc, axis, sign * Get(h, axis));
+        contact.Normal = Vector3.Transform(ln, box.Rotation);
+        contact.Depth = r + best;
+        contact.Point = box.Center + Vector3.Transform(face, box.Rotation);
+        return true;
+    }
+
+    public static bool BoxBox(in WorldShape a, in WorldShape b, float margin, out ContactInfo contact)
+    {
+        contact = default;
+        Span<Vector3> axesA = stackalloc Vector3[3];
+        Span<Vector3> axesB = stackalloc Vector3[3];
+        Axes(a.Rotation, axesA);
+        Axes(b.Rotation, axesB);
+        Vector3 delta = a.Center - b.Center;
+        float bestDepth = float.PositiveInfinity;
+        Vector3 bestAxis = Vec3.Up;
+
+        for (int k = 0; k < 15; k++)
+        {
+            Vector3 axis;
+            bool edge = k >= 6;
+            if (k < 3) axis = axesA[k];
+            else if (k < 6) axis = axesB[k - 3];
+            else
+            {
+                axis = Vector3.Cross(axesA[(k - 6) / 3], axesB[(k - 6) % 3]);
+                float l2 = axis.LengthSquared();
+                if (l2 < 1e-6f) continue;
+                axis /= MathF.Sqrt(l2);
+            }
+            float ra = Project(axesA, a.HalfExtents, axis);
+            float rb = Project(axesB, b.HalfExtents, axis);
+            float dist = Vector3.Dot(delta, axis);
+            float depth = ra + rb - MathF.Abs(dist);
+            if (depth < -margin) return false;
+            // Face axes win near-ties so that stacked boxes push straight up.
+            float score = edge ? depth * 1.001f + 1e-5f : depth;
+            if (score < bestDepth)
+            {
+                bestDepth = score;
+                bestAxis = dist < 0f ? -axis : axis;
+                contact.Depth = depth;
+            }
+        }
+        contact.Normal = bestAxis;
+        Vector3 onB = ClosestOnBox(b, a.Center);
+        Vector3 onA = ClosestOnBox(a, b.Center);
+        contact.Point = (onA + onB) * 0.5f;
+        return true;
+    }
+
+    static void Axes(Quaternion q, Span<Vector3> axes)
+    {
+        axes[0] = Vector3.Transform(Vec3.Right, q);
+        axes[1] = Vector3.Transform(Vec3.Up, q);
+        axes[2] = Vector3.Transform(Vec3.Forward, q);
+    }
+
+    static float Project(ReadOnlySpan<Vector3> axes, Vector3 h, Vector3 axis)
+        => MathF.Abs(Vector3.Dot(axes[0], axis)) * h.X + MathF.Abs(Vector3.Dot(axes[1], axis)) * h.Y + MathF.Abs(Vector3.Dot(axes[2], axis)) * h.Z;
+
+    public static Vector3 ClosestOnBox(in WorldShape box, Vector3 p)
+    {
+        var inv = Quaternion.Conjugate(box.Rotation);
+        Vector3 lp = Vector3.Transform(p - box.Center, inv);
+        Vector3 q = Vector3.Clamp(lp, -box.HalfExtents, box.HalfExtents);
+        return box.Center + Vector3.Transform(q, box.Rotation);
+    }
+
+    public static Vector3 ClosestOnSegment(Vector3 p0, Vector3 p1, Vector3 p)
+    {
+        Vector3 ab = p1 - p0;
+        float len2 = ab.LengthSquared();
+        if (len2 < Tiny) return p0;
+        return p0 + ab * Mathf.Clamp01(Vector3.Dot(p - p0, ab) / len2);
+    }
+
+    // Alternating projection between the segment and the box; both are convex, so a few rounds
+    // settle on the nearest pair when apart, and on the point nearest the box centre when crossing.
+    static Vector3 SegmentPointNearBox(Vector3 p0, Vector3 p1, in WorldShape box)
+    {
+        Vector3 p = ClosestOnSegment(p0, p1, box.Center);
+        for (int i = 0; i < 4; i++)
+        {
+            Vector3 q = ClosestOnBox(box, p);
+            Vector3 next = ClosestOnSegment(p0, p1, q);
+            if ((next - p).LengthSquared() < 1e-12f) break;
+            p = next;
+        }
+        return p;
+    }
+
+    public static void ClosestBetweenSegments(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2, out Vector3 c1, out Vector3 c2)
+    {
+        Vector3 d1 = q1 - p1, d2 = q2 - p2, r = p1 - p2;
+        float a = Vector3.Dot(d1, d1), e = Vector3.Dot(d2, d2), f = Vector3.Dot(d2, r);
+        float s, t;
+        if (a <= Tiny && e <= Tiny) { c1 = p1; c2 = p2; return; }
+        if (a <= Tiny) { s = 0f; t = Mathf.Clamp01(f / e); }
+        else
+        {
+            float c = Vector3.Dot(d1, r);
+            if (e <= Tiny) { t = 0f; s = Mathf.Clamp01(-c / a); }
+            else
+            {
+                float b = Vector3.Dot(d1, d2);
+                float denom = a * e - b * b;
+                s = denom > Tiny ? Mathf.Clamp01((b * f - c * e) / denom) : 0f;
+                t = (b * s + f) / e;
+                if (t < 0f) { t = 0f; s = Mathf.Clamp01(-c / a); }
+                else if (t > 1f) { t = 1f; s = Mathf.Clamp01((b - c) / a); }
+            }
+        }
+        c1 = p1 + d1 * s;
+        c2 = p2 + d2 * t;
+    }
+
+    public static bool BoundsOverlap(in WorldShape a, in WorldShape b, float margin)
+        => a.Min.X <= b.Max.X + margin && b.Min.X <= a.Max.X + margin
+        && a.Min.Y <= b.Max.Y + margin && b.Min.Y <= a.Max.Y + margin
+        && a.Min.Z <= b.Max.Z + margin && b.Min.Z <= a.Max.Z + margin;
+
+    /// <summary>Quick reject of a ray against a shape's world bounds.</summary>
+    public static bool RayHitsBounds(Vector3 o, Vector3 d, float maxDistance, in WorldShape s)
+    {
+        float tmin = 0f, tmax = maxDistance;
+        for (int i = 0; i < 3; i++)
+        {
+            float oi = Get(o, i), di = Get(d, i), lo = Get(s.Min, i), hi = Get(s.Max, i);
+            if (MathF.Abs(di) < Tiny)
+            {
+                if (oi < lo || oi > hi) return false;
+                continue;
+            }
+            float inv = 1f / di;
+            float t1 = (lo - oi) * inv, t2 = (hi - oi) * inv;
+            if (t1 > t2) (t1, t2) = (t2, t1);
+            if (t1 > tmin) tmin = t1;
+            if (t2 < tmax) tmax = t2;
+            if (tmin > tmax) return false;
+        }
+        return true;
+    }
+
+    static float Get(Vector3 v, int i) => i == 0 ? v.X : i == 1 ? v.Y : v.Z;
+
+    static Vector3 Set(Vector3 v, int i, float value)
+    {
+        if (i == 0) v.X = value; else if (i == 1) v.Y = value; else v.Z = value;
+        return v;
+    }
+}

@@ -1,0 +1,520 @@
+namespace Engine;
+
+/// <summary>
+/// One world's physics: the colliders and bodies taking part, the layer matrix, the touching pairs
+/// and the fixed step. Everything walks lists kept in creation order, so a run is the same every time.
+/// </summary>
+/// <remarks>
+/// Contact rules:
+/// <list type="bullet">
+/// <item>A pair is considered only when at least one side has an attached body and the layer matrix lets the two layers meet.</item>
+/// <item>Trigger pairs (either side a trigger) report when their shapes overlap; they never push.</item>
+/// <item>Collision pairs need a dynamic (non-kinematic) body on one side; a kinematic body against a static collider reports nothing.</item>
+/// <item>Enter comes once, then Stay at every step while they touch, then Exit at the first step they no longer touch.</item>
+/// <item>A collider that is deactivated, disabled or destroyed leaves its pairs silently: no Exit is sent for them.
+/// If it comes back while still overlapping, its pairs start over with Enter.</item>
+/// <item>Hooks are delivered after the step, pair by pair in the order the pairs first touched: first to the
+/// older collider's object and its body's object, then to the other side. A pair is skipped when either collider
+/// was deactivated or destroyed by an earlier hook of the same step, and so is an object that was.</item>
+/// </list>
+/// </remarks>
+internal sealed class PhysicsSystem
+{
+    /// <summary>Colliders closer than this still count as touching, so resting contacts do not flicker.</summary>
+    const float ContactMargin = 0.001f;
+
+    struct Entry
+    {
+        public Collider Collider;
+        public Rigidbody? Body;
+        public WorldShape Shape;
+        public int Layer;
+        public bool Trigger;
+    }
+
+    enum Phase { Enter, Stay, Exit }
+
+    readonly List<Collider> colliders = new();
+    readonly List<Rigidbody> bodies = new();
+    readonly uint[] ignore = new uint[32];
+    Entry[] entries = new Entry[64];
+    int entryCount;
+    readonly List<int> moving = new();
+    readonly Dictionary<long, ContactPair> pairMap = new();
+    readonly List<ContactPair> pairs = new();
+    readonly Stack<ContactPair> pool = new();
+    int step;
+
+    public Vector3 Gravity = new(0f, -9.81f, 0f);
+
+    public int ColliderCount => colliders.Count;
+    public int BodyCount => bodies.Count;
+    public int PairCount => pairs.Count;
+
+    // ------------------------------------------------------------------ registration
+
+    public void Register(Collider c)
+    {
+        if (c.registered) return;
+        c.registered = true;
+        Insert(colliders, c);
+    }
+
+    public void Unregister(Collider c)
+    {
+        if (!c.registered) return;
+        c.registered = false;
+        Remove(colliders, c);
+        c.stepBody = null;
+    }
+
+    public void Register(Rigidbody b)
+    {
+        if (b.registered) return;
+        b.registered = true;
+        Insert(bodies, b);
+    }
+
+    public void Unregister(Rigidbody b)
+    {
+        if (!b.registered) return;
+        b.registered = false;
+        Remove(bodies, b);
+    }
+
+    // Both lists stay sorted by creation order (instance ids only grow).
+    static void Insert<T>(List<T> list, T item) where T : Component
+    {
+        int id = item.InstanceId;
+        int lo = 0, hi = list.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (list[mid].InstanceId < id) lo = mid + 1; else hi = mid;
+        }
+        list.Insert(lo, item);
+    }
+
+    static void Remove<T>(List<T> list, T item) where T : Component
+    {
+        int id = item.InstanceId;
+        int lo = 0, hi = list.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (list[mid].InstanceId < id) lo = mid + 1; else hi = mid;
+        }
+        if (lo < list.Count && ReferenceEquals(list[lo], item)) list.RemoveAt(lo);
+        else list.Remove(item);
+    }
+
+    internal static bool IsLive(Component c) => c.live && !c.IsDestroyed;
+
+    static bool IsDynamic(Rigidbody? b) => b is not null && !b.IsKinematic;
+
+    internal static Rigidbody? FindBody(Collider c)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+        {
+            var comps = t.Entity.components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Rigidbody rb && IsLive(rb)) return rb;
+        }
+        return null;
+    }
+
+    // ------------------------------------------------------------------ layers
+
+    public void IgnoreLayerCollision(int a, int b, bool value)
+    {
+        CheckLayer(a, nameof(Physics.IgnoreLayerCollision));
+        CheckLayer(b, nameof(Physics.IgnoreLayerCollision));
+        if (value)
+        {
+            ignore[a] |= 1u << b;
+            ignore[b] |= 1u << a;
+        }
+        else
+        {
+            ignore[a] &= ~(1u << b);
+            ignore[b] &= ~(1u << a);
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int a, int b)
+    {
+        CheckLayer(a, nameof(Physics.GetIgnoreLayerCollision));
+        CheckLayer(b, nameof(Physics.GetIgnoreLayerCollision));
+        return (ignore[a] & (1u << b)) != 0;
+    }
+
+    static void CheckLayer(int layer, string caller)
+    {
+        if (layer < 0 || layer > 31)
+            throw new ArgumentOutOfRangeException(nameof(layer), layer, $"Physics.{caller}: layer {layer} is not one of 0..31.");
+    }
+
+    // ------------------------------------------------------------------ queries
+
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int mask, out RaycastHit hit)
+    {
+        hit = default;
+        if (!PrepareRay(direction, maxDistance, out var d)) return false;
+        Collider? best = null;
+        float bestT = maxDistance;
+        Vector3 bestN = default, bestP = default;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!IsQueryable(c, mask)) continue;
+            c.ComputeShape(out var s);
+            if (!PhysicsGeometry.RayHitsBounds(origin, d, bestT, s)) continue;
+            if (!PhysicsGeometry.Ray(s, origin, d, bestT, out float t, out var p, out var n)) continue;
+            // The list runs oldest first, so a tie keeps the older collider.
+            if (best is null || t < bestT) { best = c; bestT = t; bestN = n; bestP = p; }
+        }
+        if (best is null) return false;
+        hit = new RaycastHit(best, FindBody(best), bestP, bestN, bestT);
+        return true;
+    }
+
+    public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int mask, List<RaycastHit> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        if (!PrepareRay(direction, maxDistance, out var d)) return 0;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!IsQueryable(c, mask)) continue;
+            c.ComputeShape(out var s);
+            if (!PhysicsGeometry.RayHitsBounds(origin, d, maxDistance, s)) continue;
+            if (!PhysicsGeometry.Ray(s, origin, d, maxDistance, out float t, out var p, out var n)) continue;
+            var hit = new RaycastHit(c, FindBody(c), p, n, t);
+            // Insertion keeps ascending distance; equal distances stay in list (creation) order.
+            int j = results.Count;
+            results.Add(hit);
+            while (j > 0 && results[j - 1].Distance > t)
+            {
+                results[j] = results[j - 1];
+                j--;
+            }
+            results[j] = hit;
+        }
+        return results.Count;
+    }
+
+    static bool PrepareRay(Vector3 direction, float maxDistance, out Vector3 unit)
+    {
+        unit = default;
+        if (!(maxDistance >= 0f)) return false;
+        float len = direction.Length();
+        if (!(len > 1e-6f) || float.IsInfinity(len)) return false;
+        unit = direction / len;
+        return true;
+    }
+
+    static bool IsQueryable(Collider c, int mask)
+        => !c.IsTrigger && IsLive(c) && (mask & (1 << c.Entity.Layer)) != 0;
+
+    // ------------------------------------------------------------------ the step
+
+    public void Step(float dt)
+    {
+        if (!(dt > 0f)) return;
+        step++;
+        Integrate(dt);
+        BuildEntries();
+        Detect();
+        Deliver();
+    }
+
+    // Semi-implicit Euler: the new velocity moves the body.
+    void Integrate(float dt)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (!IsLive(rb)) continue;
+            var t = rb.Transform;
+            if (rb.IsKinematic)
+            {
+                if (rb.hasMove)
+                {
+                    rb.contactVelocity = (rb.moveTarget - t.Position) / dt;
+                    t.Position = rb.moveTarget;
+                }
+                else rb.contactVelocity = Vector3.Zero;
+                rb.ClearStepInput();
+                continue;
+            }
+            var c = rb.Constraints;
+            var v = rb.Velocity + ((rb.UseGravity ? Gravity : Vector3.Zero) + rb.force / rb.Mass) * dt;
+            if (rb.Drag > 0f) v *= MathF.Max(0f, 1f - rb.Drag * dt);
+            v = FreezeLinear(v, c);
+            var w = rb.AngularVelocity + rb.torque * dt;
+            if (rb.AngularDrag > 0f) w *= MathF.Max(0f, 1f - rb.AngularDrag * dt);
+            w = FreezeAngular(w, c);
+            float speed = w.Length();
+            if (speed > rb.MaxAngularVelocity)
+            {
+                w *= rb.MaxAngularVelocity / speed;
+                speed = rb.MaxAngularVelocity;
+            }
+            rb.Velocity = v;
+            rb.AngularVelocity = w;
+            var position = rb.hasMove ? rb.moveTarget : t.Position + v * dt;
+            rb.ClearStepInput();
+            if (speed > 0f)
+            {
+                var turn = Rotation.AngleAxis(speed * dt * Mathf.Rad2Deg, w);
+                t.SetPositionAndRotation(position, Quaternion.Normalize(turn * t.Rotation));
+            }
+            else t.Position = position;
+        }
+    }
+
+    static Vector3 FreezeLinear(Vector3 v, RigidbodyConstraints c)
+    {
+        if ((c & RigidbodyConstraints.FreezePositionX) != 0) v.X = 0f;
+        if ((c & RigidbodyConstraints.FreezePositionY) != 0) v.Y = 0f;
+        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) v.Z = 0f;
+        return v;
+    }
+
+    static Vector3 FreezeAngular(Vector3 w, RigidbodyConstraints c)
+    {
+        if ((c & RigidbodyConstraints.FreezeRotationX) != 0) w.X = 0f;
+        if ((c & RigidbodyConstraints.FreezeRotationY) != 0) w.Y = 0f;
+        if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) w.Z = 0f;
+        return w;
+    }
+
+    void BuildEntries()
+    {
+        entryCount = 0;
+        moving.Clear();
+        for (int i = 0; i < bodies.Count; i++) bodies[i].entries.Clear();
+        if (entries.Length < colliders.Count) entries = new Entry[Math.Max(colliders.Count, entries.Length * 2)];
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!IsLive(c)) continue;
+            var body = FindBody(c);
+            c.stepBody = body;
+            ref var e = ref entries[entryCount];
+            e.Collider = c;
+            e.Body = body;
+            c.ComputeShape(out e.Shape);
+            e.Layer = c.Entity.Layer;
+            e.Trigger = c.IsTrigger;
+            if (body is not null)
+            {
+                moving.Add(entryCount);
+                body.entries.Add(entryCount);
+            }
+            entryCount++;
+        }
+        // Drop stale references so removed colliders can be freed.
+        for (int i = entryCount; i < entries.Length && entries[i].Collider is not null; i++) entries[i] = default;
+    }
+
+    void Detect()
+    {
+        for (int m = 0; m < moving.Count; m++)
+        {
+            int a = moving[m];
+            for (int b = 0; b < entryCount; b++)
+            {
+                if (b == a) continue;
+                ref var ea = ref entries[a];
+                ref var eb = ref entries[b];
+                // Two bodied colliders meet once, when the older one is the moving side.
+                if (eb.Body is not null && b < a) continue;
+                if (ReferenceEquals(ea.Body, eb.Body)) continue;
+                if ((ignore[ea.Layer] & (1u << eb.Layer)) != 0) continue;
+                if (!PhysicsGeometry.BoundsOverlap(ea.Shape, eb.Shape, ContactMargin)) continue;
+                bool trigger = ea.Trigger || eb.Trigger;
+                if (!trigger && !IsDynamic(ea.Body) && !IsDynamic(eb.Body)) continue;
+                if (!PhysicsGeometry.Collide(ea.Shape, eb.Shape, trigger ? 0f : ContactMargin, out var contact)) continue;
+                if (trigger)
+                {
+                    if (contact.Depth <= 0f) continue;
+                    Touch(ref ea, ref eb, true, contact, default, default);
+                    continue;
+                }
+                var va = ContactVelocity(ea.Body);
+                var vb = ContactVelocity(eb.Body);
+                if (contact.Depth > 0f) Resolve(ref ea, ref eb, contact);
+                Touch(ref ea, ref eb, false, contact, va, vb);
+            }
+        }
+    }
+
+    static Vector3 ContactVelocity(Rigidbody? b) => b is null ? Vector3.Zero : b.IsKinematic ? b.contactVelocity : b.Velocity;
+
+    // Push out along the contact normal, shared by inverse mass, then take away the approaching speed.
+    void Resolve(ref Entry ea, ref Entry eb, in ContactInfo contact)
+    {
+        var bodyA = IsDynamic(ea.Body) ? ea.Body : null;
+        var bodyB = IsDynamic(eb.Body) ? eb.Body : null;
+        float invA = bodyA is null ? 0f : 1f / bodyA.Mass;
+        float invB = bodyB is null ? 0f : 1f / bodyB.Mass;
+        float total = invA + invB;
+        if (total <= 0f) return;
+        var n = contact.Normal;
+        if (bodyA is not null)
+        {
+            bodyA.Transform.Position += FreezeLinear(n * (contact.Depth * invA / total), bodyA.Constraints);
+            RefreshShapes(bodyA);
+        }
+        if (bodyB is not null)
+        {
+            bodyB.Transform.Position -= FreezeLinear(n * (contact.Depth * invB / total), bodyB.Constraints);
+            RefreshShapes(bodyB);
+        }
+        float approach = Vector3.Dot(ContactVelocity(ea.Body) - ContactVelocity(eb.Body), n);
+        if (approach >= 0f) return;
+        float j = -approach / total;
+        if (bodyA is not null) bodyA.Velocity += FreezeLinear(n * (j * invA), bodyA.Constraints);
+        if (bodyB is not null) bodyB.Velocity -= FreezeLinear(n * (j * invB), bodyB.Constraints);
+    }
+
+    void RefreshShapes(Rigidbody body)
+    {
+        var list = body.entries;
+        for (int i = 0; i < list.Count; i++)
+        {
+            ref var e = ref entries[list[i]];
+            e.Collider.ComputeShape(out e.Shape);
+        }
+    }
+
+    void Touch(ref Entry ea, ref Entry eb, bool trigger, in ContactInfo contact, Vector3 va, Vector3 vb)
+    {
+        Collider a = ea.Collider, b = eb.Collider;
+        Rigidbody? ba = ea.Body, bb = eb.Body;
+        if (a.InstanceId > b.InstanceId)
+        {
+            (a, b) = (b, a);
+            (ba, bb) = (bb, ba);
+            (va, vb) = (vb, va);
+        }
+        long key = ((long)a.InstanceId << 32) | (uint)b.InstanceId;
+        if (!pairMap.TryGetValue(key, out var p))
+        {
+            p = pool.Count > 0 ? pool.Pop() : new ContactPair();
+            p.A = a;
+            p.B = b;
+            p.Key = key;
+            p.Trigger = trigger;
+            p.Entered = false;
+            pairMap.Add(key, p);
+            pairs.Add(p);
+        }
+        else if (p.Trigger != trigger)
+        {
+            // A trigger flag flipped while touching: the pair starts over as the other kind.
+            p.Trigger = trigger;
+            p.Entered = false;
+        }
+        p.Step = step;
+        if (trigger) return;
+        Fill(p.ForA, b, bb, vb - va, contact.Point);
+        Fill(p.ForB, a, ba, va - vb, contact.Point);
+    }
+
+    static void Fill(Collision c, Collider other, Rigidbody? otherBody, Vector3 relative, Vector3 point)
+    {
+        c.Collider = other;
+        c.Rigidbody = otherBody;
+        c.RelativeVelocity = relative;
+        c.ContactPoints.Clear();
+        c.ContactPoints.Add(point);
+    }
+
+    // ------------------------------------------------------------------ contact hooks
+
+    void Deliver()
+    {
+        int count = pairs.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var p = pairs[i];
+            if (p.Step == step)
+            {
+                if (!p.Entered)
+                {
+                    p.Entered = true;
+                    Send(p, Phase.Enter);
+                }
+                else Send(p, Phase.Stay);
+            }
+            else if (p.Entered && IsLive(p.A) && IsLive(p.B)) Send(p, Phase.Exit);
+        }
+        int keep = 0;
+        for (int i = 0; i < pairs.Count; i++)
+        {
+            var p = pairs[i];
+            if (p.Step == step) { pairs[keep++] = p; continue; }
+            pairMap.Remove(p.Key);
+            p.A = null!;
+            p.B = null!;
+            p.ForA.Collider = null!;
+            p.ForA.Rigidbody = null;
+            p.ForB.Collider = null!;
+            p.ForB.Rigidbody = null;
+            pool.Push(p);
+        }
+        pairs.RemoveRange(keep, pairs.Count - keep);
+    }
+
+    void Send(ContactPair p, Phase phase)
+    {
+        if (!IsLive(p.A) || !IsLive(p.B)) return;
+        SendSide(p.A, p.B, p.ForA, phase, p.Trigger);
+        if (!IsLive(p.A) || !IsLive(p.B)) return;
+        SendSide(p.B, p.A, p.ForB, phase, p.Trigger);
+    }
+
+    void SendSide(Collider self, Collider other, Collision info, Phase phase, bool trigger)
+    {
+        SendTo(self.Entity, other, info, phase, trigger);
+        var body = FindBody(self);
+        if (body is not null && !ReferenceEquals(body.Entity, self.Entity) && IsLive(self) && IsLive(other))
+            SendTo(body.Entity, other, info, phase, trigger);
+    }
+
+    static void SendTo(Entity e, Collider other, Collision info, Phase phase, bool trigger)
+    {
+        if (e.IsDestroyed || !e.ActiveInHierarchy) return;
+        var flag = trigger ? Component.Hooks.Trigger : Component.Hooks.Collision;
+        var comps = e.components;
+        int n = comps.Count;
+        for (int i = 0; i < n && i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if ((c.hooks & flag) == 0 || !c.live || !c.started || c.IsDestroyed) continue;
+            try
+            {
+                if (trigger)
+                {
+                    if (phase == Phase.Enter) c.OnTriggerEnter(other);
+                    else if (phase == Phase.Stay) c.OnTriggerStay(other);
+                    else c.OnTriggerExit(other);
+                }
+                else
+                {
+                    if (phase == Phase.Enter) c.OnCollisionEnter(info);
+                    else if (phase == Phase.Stay) c.OnCollisionStay(info);
+                    else c.OnCollisionExit(info);
+                }
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, $"{c.GetType().Name}.On{(trigger ? "Trigger" : "Collision")}{phase} on \"{e.Name}\"");
+            }
+            if (e.IsDestroyed || !e.ActiveInHierarchy || !IsLive(other)) break;
+        }
+    }
+}

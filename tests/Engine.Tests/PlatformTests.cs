@@ -1,0 +1,366 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Engine.Tests;
+
+public sealed class PreferenceTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "grimway-prefs-" + Guid.NewGuid().ToString("N"));
+
+    public PreferenceTests() => Directory.CreateDirectory(dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void PreferencesSurviveARestartOfTheHost()
+    {
+        using (new HeadlessHost(dir))
+        {
+            Assert.False(Prefs.HasKey("MusicOff"));
+            Prefs.SetInt("MusicOff", 1);
+            Prefs.SetInt("SoundOff", 0);
+            Prefs.SetInt(" spaced key ", -12);
+            Prefs.SetInt("MusicOff", 2);
+        }
+        using (var second = new HeadlessHost(dir))
+        {
+            Assert.Equal(2, Prefs.GetInt("MusicOff"));
+            Assert.True(Prefs.HasKey("SoundOff"));
+            Assert.Equal(0, Prefs.GetInt("SoundOff", 5));
+            Assert.Equal(-12, Prefs.GetInt(" spaced key "));
+            Assert.Equal(5, Prefs.GetInt("Missing", 5));
+            Assert.Empty(second.Warnings);
+        }
+        // Only the store and its backup are left: no temporary files.
+        Assert.Equal(new[] { "prefs.txt", "prefs.txt.bak" }, Directory.GetFiles(dir).Select(Path.GetFileName).Order());
+    }
+
+    public static TheoryData<byte[]> CorruptContents => new()
+    {
+        Encoding.UTF8.GetBytes("MusicOff=1\nthis is not a preference\n"),
+        Encoding.UTF8.GetBytes("MusicOff=one\n"),
+        Encoding.UTF8.GetBytes("=3\n"),
+        Encoding.UTF8.GetBytes("MusicOff=99999999999999\n"),
+        new byte[] { 0xFF, 0xFE, 0x00, 0x01, 0x80, 0x0A, 0xC3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(CorruptContents))]
+    public void UnreadablePreferencesGiveDefaultsWithOneWarningAndLoseNothingElse(byte[] contents)
+    {
+        File.WriteAllBytes(Path.Combine(dir, "prefs.txt"), contents);
+        File.WriteAllText(Path.Combine(dir, "Player.data"), "<profile/>");
+        using (var host = new HeadlessHost(dir))
+        {
+            Assert.Equal(0, Prefs.GetInt("MusicOff"));
+            Assert.False(Prefs.HasKey("MusicOff"));
+            Assert.Equal(0, Prefs.GetInt("SoundOff"));
+            var warning = Assert.Single(host.Warnings);
+            Assert.Contains("prefs.txt", warning);
+            Assert.Empty(host.Errors);
+            Prefs.SetInt("SoundOff", 1);
+        }
+        Assert.Equal(contents, File.ReadAllBytes(Path.Combine(dir, "prefs.txt.unreadable")));
+        Assert.Equal("<profile/>", File.ReadAllText(Path.Combine(dir, "Player.data")));
+        using (var again = new HeadlessHost(dir))
+        {
+            Assert.Equal(1, Prefs.GetInt("SoundOff"));
+            Assert.Empty(again.Warnings);
+        }
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("a=b")]
+    [InlineData("line\nbreak")]
+    [InlineData("carriage\rreturn")]
+    public void KeysThatCannotBeStoredAreRefusedNamingThem(string key)
+    {
+        using var host = new HeadlessHost(dir);
+        var e = Assert.Throws<ArgumentException>(() => Prefs.SetInt(key, 1));
+        Assert.Contains(key, e.Message);
+        Assert.False(File.Exists(Path.Combine(dir, "prefs.txt")));
+    }
+
+    [Fact]
+    public void AtomicWriteReplacesTheFileAndKeepsTheOldOneAsBackup()
+    {
+        string path = Path.Combine(dir, "Documents", "Grimway", "Player.data");
+        Files.WriteAtomic(path, "first");
+        Files.WriteAtomic(path, "second");
+        Assert.Equal("second", Files.ReadAllText(path));
+        Assert.Equal("first", File.ReadAllText(path + ".bak"));
+        Assert.Equal(2, Directory.GetFiles(Path.GetDirectoryName(path)!).Length);
+    }
+}
+
+public sealed class WebTests : HostTest
+{
+    sealed class Server : IDisposable
+    {
+        readonly TcpListener listener = new(IPAddress.Loopback, 0);
+        public Server(string? response)
+        {
+            listener.Start();
+            _ = Task.Run(async () =>
+            {
+                try
+                {
+                    while (true)
+                    {
+                        var client = await listener.AcceptTcpClientAsync();
+                        if (response is null) continue; // accept and never answer
+                        var stream = client.GetStream();
+                        var buffer = new byte[4096];
+                        _ = await stream.ReadAsync(buffer); // the request itself does not matter
+                        await stream.WriteAsync(Encoding.ASCII.GetBytes(response));
+                        client.Close();
+                    }
+                }
+                catch (Exception) { }
+            });
+        }
+        public string Url => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/game/file.txt";
+        public void Dispose() => listener.Stop();
+    }
+
+    static string Reply(string status, string body) => $"HTTP/1.1 {status}\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n{body}";
+
+    HttpRequest RunToEnd(HttpRequest request, TimeSpan limit)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!request.IsDone && watch.Elapsed < limit)
+        {
+            host.Step();
+            Thread.Sleep(5);
+        }
+        return request;
+    }
+
+    [Fact]
+    public void GetToAClosedLocalPortFailsWithinTheTimeoutWithAnErrorText()
+    {
+        Http.Transport = new NetworkHttpTransport();
+        var watch = Stopwatch.StartNew();
+        var request = RunToEnd(Http.Get("http://127.0.0.1:1/", TimeSpan.FromSeconds(3)), TimeSpan.FromSeconds(6));
+        Assert.True(request.IsDone);
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(4), $"took {watch.Elapsed}");
+        Assert.Null(request.Text);
+        Assert.False(string.IsNullOrWhiteSpace(request.Error));
+    }
+
+    [Theory]
+    [InlineData("200 OK", "1", "1", null)]
+    [InlineData("404 Not Found", "missing", null, "HTTP 404")]
+    [InlineData("503 Service Unavailable", "", null, "HTTP 503")]
+    public void GetReturnsTheBodyOrTheStatusAsError(string status, string body, string? text, string? error)
+    {
+        Http.Transport = new NetworkHttpTransport();
+        using var server = new Server(Reply(status, body));
+        var request = RunToEnd(Http.Get(server.Url + "?random=" + Guid.NewGuid()), TimeSpan.FromSeconds(10));
+        Assert.True(request.IsDone);
+        Assert.Equal(text, request.Text);
+        Assert.Equal(error, request.Error);
+    }
+
+    [Fact]
+    public void ServerThatNeverAnswersTimesOut()
+    {
+        Http.Transport = new NetworkHttpTransport();
+        using var server = new Server(null);
+        var watch = Stopwatch.StartNew();
+        var request = RunToEnd(Http.Get(server.Url, TimeSpan.FromMilliseconds(300)), TimeSpan.FromSeconds(5));
+        Assert.True(request.IsDone);
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(3), $"took {watch.Elapsed}");
+        Assert.Null(request.Text);
+        Assert.Contains("timed out", request.Error);
+    }
+
+    [Theory]
+    [InlineData("ftp://files.test/a.txt")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("not a url")]
+    [InlineData("/relative/path")]
+    public void GetOfAnAddressThatIsNotHttpFailsWithoutAnyRequest(string url)
+    {
+        var request = Http.Get(url);
+        host.Step();
+        Assert.True(request.IsDone);
+        Assert.Contains(url, request.Error);
+        Assert.Empty(host.Web.Requests);
+    }
+
+    [Fact]
+    public void TestWebIsOfflineUnlessAnsweredAndFailuresCarryTheirText()
+    {
+        host.Web.Fail("http://ads.test/", "HTTP 500");
+        var offline = Http.Get("http://elsewhere.test/x");
+        var failed = Http.Get("http://ads.test/config.txt");
+        Assert.False(offline.IsDone); // completion always comes through the frame
+        host.Step();
+        Assert.Contains("offline", offline.Error);
+        Assert.Equal("HTTP 500", failed.Error);
+    }
+
+    [Theory]
+    [InlineData("http://support.test/support?game=1&version=1.5.1", true)]
+    [InlineData("https://store.test/app/1", true)]
+    [InlineData("HTTPS://store.test/", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("ftp://files.test/", false)]
+    [InlineData("market://details?id=x", false)]
+    [InlineData("www.example.test", false)]
+    [InlineData("", false)]
+    public void OpenUrlOpensOnlyAbsoluteHttpAndHttpsAddresses(string url, bool opened)
+    {
+        Assert.Equal(opened, Platform.OpenUrl(url));
+        if (opened)
+        {
+            Assert.Single(host.OpenedUrls);
+            Assert.Empty(host.Warnings);
+        }
+        else
+        {
+            Assert.Empty(host.OpenedUrls);
+            Assert.Contains(url, Assert.Single(host.Warnings));
+        }
+    }
+}
+
+public sealed class PlatformValueTests : HostTest
+{
+    [Theory]
+    [InlineData("zh-CN", SystemLanguage.Chinese)]
+    [InlineData("zh-TW", SystemLanguage.Chinese)]
+    [InlineData("zh-HK", SystemLanguage.Chinese)]
+    [InlineData("zh-Hans", SystemLanguage.Chinese)]
+    [InlineData("en-US", SystemLanguage.English)]
+    [InlineData("en-GB", SystemLanguage.English)]
+    [InlineData("fr-FR", SystemLanguage.French)]
+    [InlineData("ja-JP", SystemLanguage.Japanese)]
+    [InlineData("", SystemLanguage.English)]
+    public void SystemLanguageMapsEveryChineseCultureToChinese(string culture, SystemLanguage expected)
+    {
+        Assert.Equal(expected, Platform.LanguageOf(CultureInfo.GetCultureInfo(culture)));
+    }
+
+    [Theory]
+    [InlineData("Chinese", SystemLanguage.Chinese, false)]
+    [InlineData("english", SystemLanguage.English, false)]
+    [InlineData("Klingon", null, true)]
+    public void LanguageSettingOverridesTheSystemLanguage(string setting, SystemLanguage? expected, bool warns)
+    {
+        var system = Platform.LanguageOf(CultureInfo.CurrentUICulture);
+        Platform.SetSetting("Language", setting);
+        try
+        {
+            Assert.Equal(expected ?? system, Platform.Language);
+            Assert.Equal(warns, host.Warnings.Any(w => w.Contains(setting)));
+        }
+        finally { Platform.SetSetting("Language", ""); }
+    }
+
+    [Theory]
+    [InlineData("2024-06-01 23:59", "2024-06-02 00:01", 1)]
+    [InlineData("2024-06-01 00:00", "2024-06-01 23:59", 0)]
+    [InlineData("2024-02-28 12:00", "2024-03-01 08:00", 2)]
+    [InlineData("2024-12-31 10:00", "2025-01-01 09:00", 1)]
+    [InlineData("2024-06-05 10:00", "2024-06-01 10:00", -4)]
+    public void DaysBetweenCountsCalendarDays(string from, string to, int days)
+    {
+        var f = DateTime.Parse(from, CultureInfo.InvariantCulture);
+        var t = DateTime.Parse(to, CultureInfo.InvariantCulture);
+        Assert.Equal(days, Dates.DaysBetween(f, t));
+        Assert.Equal(f.Date, Dates.StartOfDay(f));
+    }
+
+    [Fact]
+    public void ClockIsInjectedAndIdsAreThirtySixCharactersAndUnique()
+    {
+        Assert.Equal(new DateTime(2024, 6, 1, 12, 0, 0), Dates.Now);
+        host.Clock.UtcOffset = TimeSpan.FromHours(8);
+        Assert.Equal(new DateTime(2024, 6, 1, 4, 0, 0), Dates.UtcNow);
+        Assert.Equal(DateTimeKind.Utc, Dates.UtcNow.Kind);
+        host.Clock.Advance(TimeSpan.FromDays(1));
+        Assert.Equal(new DateTime(2024, 6, 2, 12, 0, 0).Ticks, Dates.NowTicks);
+        var ids = Enumerable.Range(0, 3).Select(_ => Dates.NewGuid()).Append(new SystemClock().NewGuid()).Append(new SystemClock().NewGuid()).ToList();
+        Assert.All(ids, id => Assert.Equal(36, id.Length));
+        Assert.Equal(ids.Count, ids.Distinct().Count());
+    }
+
+    [Fact]
+    public void ScreenSizeComesFromTheBackend()
+    {
+        Assert.Equal((960, 640), (Platform.ScreenWidth, Platform.ScreenHeight));
+        host.Backend.ScreenWidth = 1280;
+        host.Backend.ScreenHeight = 800;
+        Assert.Equal((1280, 800), (Platform.ScreenWidth, Platform.ScreenHeight));
+    }
+
+    [Fact]
+    public void DataDirectoryIsTheHostsAndIsRestoredAfterwards()
+    {
+        Assert.Equal(host.DataDirectory, Platform.PersistentDataPath);
+        Assert.True(Directory.Exists(host.DataDirectory));
+    }
+}
+
+public sealed class ResourceTests : HostTest
+{
+    [Theory]
+    [InlineData("Data/noSuchTable")]
+    [InlineData("SoundEvent/noSuchSound")]
+    [InlineData("../outside")]
+    public void UnknownResourceGivesNoneAndAnErrorNamingIt(string path)
+    {
+        Assert.Null(Resources.Load(path));
+        Assert.Null(Resources.Load<TextAsset>(path));
+        Assert.Equal(2, host.Errors.Count(e => e.Contains($"\"{path}\"")));
+    }
+
+    [Fact]
+    public void WrongKindOfResourceIsAnErrorNamingBoth()
+    {
+        Resources.RegisterTemplate("ResourceTests/Template", () => new Entity("T"));
+        Assert.Null(Resources.Load<TextAsset>("ResourceTests/Template"));
+        var error = Assert.Single(host.Errors);
+        Assert.Contains("\"ResourceTests/Template\"", error);
+        Assert.Contains("TextAsset", error);
+    }
+
+    [Fact]
+    public void TextFilesLoadFromTheContentFolderOnceAndTemplatesAreCached()
+    {
+        var root = Path.Combine(host.DataDirectory, "content");
+        Directory.CreateDirectory(Path.Combine(root, "Data"));
+        File.WriteAllBytes(Path.Combine(root, "Data", "rules.txt"), new byte[] { 0xEF, 0xBB, 0xBF, (byte)'o', (byte)'k' });
+        var previous = Resources.ContentRoot;
+        Resources.ContentRoot = root;
+        try
+        {
+            Resources.ClearCache();
+            var text = Resources.Load<TextAsset>("Data/rules");
+            Assert.Equal("ok", text!.Text);
+            Assert.Equal("rules", text.Name);
+            Assert.Same(text, Resources.Load<TextAsset>("Data/rules"));
+            int builds = 0;
+            Resources.RegisterTemplate("ResourceTests/Counted", () => { builds++; return new Entity("C"); });
+            var t = Resources.Load<Entity>("ResourceTests/Counted");
+            Assert.Same(t, Resources.Load<Entity>("ResourceTests/Counted"));
+            Assert.True(t!.IsTemplate);
+            Assert.Equal(1, builds);
+        }
+        finally
+        {
+            Resources.ContentRoot = previous;
+            Resources.ClearCache();
+        }
+    }
+}

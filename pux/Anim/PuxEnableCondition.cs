@@ -1,0 +1,7 @@
+namespace Grimway.Pux;
+
+public enum PuxEnableCondition
+{
+    DoNothing = 0,
+    EnableThenPlay = 1,
+}

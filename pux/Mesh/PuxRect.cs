@@ -73,8 +73,9 @@ public class PuxRect : PuxNeedUpdateBase
     {
         if (currentCamera == null && Pux.RootOf(Transform) is { } root) currentCamera = root.Camera.uiCamera;
         if (currentCamera == null) return new Vector4(-1, -1, 1, 1);
-        var a = currentCamera.WorldToViewportPoint(new Vector3(rectWorld.XMin, rectWorld.YMax, 0));
+        // Refresh before reading either corner, so a rectangle that moved clips right at once.
         UpdateRect();
+        var a = currentCamera.WorldToViewportPoint(new Vector3(rectWorld.XMin, rectWorld.YMax, 0));
         var b = currentCamera.WorldToViewportPoint(new Vector3(rectWorld.XMax, rectWorld.YMin, 0));
         return 2f * new Vector4(a.X, b.Y, b.X, a.Y) - Vector4.One;
     }

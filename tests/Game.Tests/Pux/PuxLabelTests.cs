@@ -218,4 +218,21 @@ public sealed class PuxLabelTests : IDisposable
         Assert.Equal(1f, v.Z, 2);
         Assert.Equal(1f, v.W, 2);
     }
+
+    [Fact]
+    public void MovedClipRectangleGivesItsNewBoxAtOnce()
+    {
+        var e = new Entity("clip");
+        e.Transform.SetParent(root.ControlManager.Transform);
+        var rect = e.AddComponent<PuxRect>();
+        rect.currentCamera = root.Camera.uiCamera;
+        rect.Size = new Vector2(120, 80);
+        var before = rect.GetRectViewPort();
+        e.Transform.LocalPosition = new Vector3(120, 80, 0); // a quarter of the view right and up
+        var v = rect.GetRectViewPort();
+        Assert.Equal(before.X + 0.5f, v.X, 3);
+        Assert.Equal(before.Z + 0.5f, v.Z, 3);
+        Assert.Equal(before.Y + 0.5f, v.Y, 3);
+        Assert.Equal(before.W + 0.5f, v.W, 3);
+    }
 }

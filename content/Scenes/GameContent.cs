@@ -15,6 +15,7 @@ public static class GameContent
         // Build order: the boot scene first, then the rest as the game loads them by name.
         Scenes.Register(BootScene, BootSceneBuilder.Build);
         TestScenes.Register();
+        UiTestScene.Register();
         SoundContent.Register();
     }
 }

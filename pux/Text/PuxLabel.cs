@@ -162,6 +162,12 @@ public class PuxLabel : Component
 
     public PuxDrawSprite? DrawSprite => drawSprite;
 
+    // The drawn sprite comes with the label, so a clip binder set up in the same build finds it.
+    protected override void OnCreate()
+    {
+        if (Entity.GetComponent<PuxDrawSprite>() == null) Entity.AddComponent<PuxDrawSprite>();
+    }
+
     protected override void OnStart()
     {
         drawSprite = Entity.GetComponent<PuxDrawSprite>() ?? Entity.AddComponent<PuxDrawSprite>();

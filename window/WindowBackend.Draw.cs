@@ -157,7 +157,7 @@ public sealed partial class WindowBackend
         foreach (var l in world.RenderRegistry.Lights)
             if (l.Type == LightType.Point && l.IsActiveAndEnabled && camera.SeesLayer(l.Entity.Layer)) glowLights.Add(l);
         if (glowLights.Count == 0) return;
-        glowTexture ??= MakeGlowTexture();
+        glowTexture ??= ParticleEmitter.SoftDisc(64);
         glowMesh ??= new Engine.Mesh("Glows");
         billboards.Reserve(glowLights.Count);
         var v = billboards.Vertices; var uv = billboards.UV; var c = billboards.Colors; var idx = billboards.Indices;
@@ -186,21 +186,6 @@ public sealed partial class WindowBackend
     }
 
     Material? glowMaterial;
-
-    static Engine.Texture2D MakeGlowTexture()
-    {
-        const int size = 64;
-        var t = new Engine.Texture2D(size, size) { Name = "Glow" };
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
-                float a = Mathf.Clamp01(1f - MathF.Sqrt(dx * dx + dy * dy));
-                t.SetPixel(x, y, new Color32(255, 255, 255, (byte)(a * a * 255f)));
-            }
-        t.Apply();
-        return t;
-    }
 
     static void RestoreState()
     {

@@ -11,6 +11,7 @@ public static class TestScenes
     /// <summary>The layer of the previewed object, as the menus' hero previews use.</summary>
     public const int PreviewLayer = 8;
 
+    public static readonly Vector3 GlowPosition = new(0f, 3.4f, 3f);
     public static readonly Color Background = new(0.08f, 0.1f, 0.16f, 1f);
     public static readonly Color PreviewBackground = new(0.1f, 0.35f, 0.12f, 1f);
     public static readonly Color32 CheckerA = new(255, 0, 255, 255);
@@ -34,6 +35,26 @@ public static class TestScenes
         Place(PrimitiveType.Sphere, "GreenSphere", new Color(0.1f, 0.85f, 0.15f), new Vector3(-1f, 0.5f, 0f), Vector3.One, root.Transform);
         Place(PrimitiveType.Cylinder, "BlueCylinder", new Color(0.15f, 0.25f, 0.95f), new Vector3(1f, 0.75f, 0f), new Vector3(1f, 0.75f, 1f), root.Transform);
         Place(PrimitiveType.Capsule, "YellowCapsule", new Color(0.95f, 0.85f, 0.1f), new Vector3(3f, 1f, 0f), Vector3.One, root.Transform);
+
+        // A glow in the sky and a fountain of sparks, the effects' two ways of drawing.
+        var glow = new Entity("Glow");
+        glow.Transform.SetParent(root.Transform, false);
+        glow.Transform.LocalPosition = GlowPosition;
+        var lamp = glow.AddComponent<Light>();
+        lamp.Type = LightType.Point;
+        lamp.Color = new Color(1f, 0.6f, 0.2f);
+        lamp.Range = 2f;
+        var sparks = new Entity("Sparks");
+        sparks.Transform.SetParent(root.Transform, false);
+        sparks.Transform.LocalPosition = new Vector3(4.6f, 0.2f, -1.5f);
+        sparks.Transform.EulerAngles = new Vector3(-90f, 0f, 0f);
+        var emitter = sparks.AddComponent<ParticleEmitter>();
+        emitter.StartLifetime = 1.2f;
+        emitter.StartSpeed = 4.5f;
+        emitter.StartSize = 0.25f;
+        emitter.EmissionRate = 40f;
+        emitter.GravityModifier = 0.4f;
+        emitter.StartColor = new Color(1f, 0.9f, 0.3f);
 
         // An orthographic UI layer over the world, as the toolkit sets its cameras up: 320 units tall,
         // near -128 and far 128, depth-only clear, one culling layer, drawn after the world camera.

@@ -85,6 +85,15 @@ public static class GrimwayCommon
     }
 
     /// <summary>The device's performance figure, compared with <see cref="LowPerformance"/>.</summary>
+    /// <summary>The object of each hit's transform (the body's object when the collider has one), in hit order; null for null.</summary>
+    public static Entity[]? GetObjectInRaycastHit(RaycastHit[]? hits)
+    {
+        if (hits is null) return null;
+        var objects = new Entity[hits.Length];
+        for (int i = 0; i < hits.Length; i++) objects[i] = hits[i].Transform.Entity;
+        return objects;
+    }
+
     public static int GetDevicePerformance() => 100;
 
     /// <summary>Forgets the generator and the cached directory so a test starts as a fresh run would.</summary>

@@ -61,3 +61,17 @@ public class ShowNewWeaponUnlockEvent
     public ShowNewWeaponUnlockEvent(List<string> weaponIconList) => WeaponIconList = weaponIconList;
     public List<string> WeaponIconList { get; set; }
 }
+
+/// <summary>The revive panel asks for its offer: the pack <see cref="iapId"/>, answered through <see cref="action"/> before Publish returns.</summary>
+public class GetReviveIAPEvent
+{
+    public string iapId;
+
+    public GetReviveIAPEvent(string iapId, Action<ReviveIAPData> action)
+    {
+        this.iapId = iapId;
+        this.action = action;
+    }
+
+    public Action<ReviveIAPData> action { get; set; }
+}

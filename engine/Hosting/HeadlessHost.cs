@@ -99,6 +99,23 @@ public sealed class HeadlessHost : IDisposable
         Release(x, y);
     }
 
+    /// <summary>
+    /// Taps the active object of that name where it shows on screen: its position mapped through the
+    /// frontmost (highest depth) enabled camera that draws its layer.
+    /// </summary>
+    public void TapObject(string name)
+    {
+        var target = World.FindByName(name) ?? throw new InvalidOperationException($"TapObject: no active object \"{name}\".");
+        var cameras = new List<Camera>();
+        Camera.GetAllCameras(cameras);
+        Camera? best = null;
+        foreach (var c in cameras)
+            if (c.SeesLayer(target.Layer) && (best is null || c.Depth > best.Depth)) best = c;
+        if (best is null) throw new InvalidOperationException($"TapObject: no camera draws the layer {target.Layer} of \"{name}\".");
+        var p = best.WorldToScreenPoint(target.Transform.Position);
+        Tap(p.X, p.Y);
+    }
+
     public void Press(float x, float y) => Backend.Enqueue(s => { s.MousePosition = new Vector2(x, y); s.SetMouseButton(0, true); });
 
     public void Hold(float x, float y) => Backend.Enqueue(s => { s.MousePosition = new Vector2(x, y); s.SetMouseButton(0, true); });

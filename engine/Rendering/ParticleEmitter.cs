@@ -75,9 +75,24 @@ public sealed class ParticleEmitter : Renderer
         get
         {
             if (defaultMaterial is null || defaultMaterial.IsDestroyed)
-                defaultMaterial = new Material(ShaderNames.Additive) { Name = "Default-Particle" };
+                defaultMaterial = new Material(ShaderNames.Additive) { Name = "Default-Particle", MainTexture = SoftDisc() };
             return defaultMaterial;
         }
+    }
+
+    /// <summary>A white disc whose alpha falls off towards the rim: round, soft particles and glows.</summary>
+    public static Texture2D SoftDisc(int size = 32)
+    {
+        var t = new Texture2D(size, size) { Name = "SoftDisc" };
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
+                float a = Mathf.Clamp01(1f - MathF.Sqrt(dx * dx + dy * dy));
+                t.SetPixel(x, y, new Color32(255, 255, 255, (byte)(a * a * 255f)));
+            }
+        t.Apply();
+        return t;
     }
 
     /// <summary>

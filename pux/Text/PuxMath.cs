@@ -1,6 +1,6 @@
 namespace Grimway.Pux;
 
-/// <summary>Small maths of the toolkit: colour packing and hex digits for the text markup.</summary>
+/// <summary>Small maths of the toolkit: colour packing and hex digits for the text markup, rectangles, springs and angles.</summary>
 public static partial class PuxMath
 {
     /// <summary>The value of a hexadecimal digit; any other character counts as F.</summary>
@@ -13,9 +13,9 @@ public static partial class PuxMath
     };
 
     /// <summary>Each channel × 255 rounded, packed R, G, B, A from the highest byte down.</summary>
-    public static uint ColorToInt(Color c)
+    public static int ColorToInt(Color c)
     {
-        uint Ch(float v) => (uint)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+        int Ch(float v) => Math.Clamp(Mathf.RoundToInt(v * 255f), 0, 255);
         return (Ch(c.R) << 24) | (Ch(c.G) << 16) | (Ch(c.B) << 8) | Ch(c.A);
     }
 }

@@ -28,7 +28,7 @@ public static class ShelfPacker
     public static (int w, int h, (int x, int y)[] pos) PackSmallest(IReadOnlyList<(int w, int h)> sizes, int padding, int minSize = 64, int maxSize = 4096)
     {
         for (int w = minSize; w <= maxSize; w *= 2)
-            for (int h = w / 2; h <= w; h *= 2)
+            for (int h = w / 2; h <= w * 2 && h <= maxSize; h *= 2)
             {
                 if (h < minSize) continue;
                 try { return (w, h, Pack(sizes, w, h, padding)); }

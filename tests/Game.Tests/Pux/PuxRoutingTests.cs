@@ -156,6 +156,17 @@ public sealed class PuxRoutingTests : IDisposable
     }
 
     [Fact]
+    public void TapObjectHitsAControlAwayFromTheCentre()
+    {
+        var c = Control("corner", 0, new Vector2(40, 40));
+        c.Transform.LocalPosition = new Vector3(-200, 120, 0);
+        c.Entity.Layer = 8; // the layer root's layer, which its camera draws
+        host.TapObject("corner");
+        host.Step(2);
+        Assert.Equal(new[] { ("corner", 1) }, screen.events);
+    }
+
+    [Fact]
     public void InvokeOffCallsNothing()
     {
         var c = Control("button", 0, new Vector2(100, 100));

@@ -200,6 +200,8 @@ public class PuxPageFrame : PuxControlImpl
         // A roll-back leaves the speed negative: a forward play must run forward, or its end never comes.
         var state = anim.GetState(name)!;
         state.Speed = MathF.Abs(state.Speed);
+        // A clip already at its end (a drag taken all the way) would never report it: end at once.
+        if (state.Time >= state.Length) { page.DoWhenAnimationEnd(); return; }
         anim.Play(name);
     }
 
@@ -221,6 +223,8 @@ public class PuxPageFrame : PuxControlImpl
             return;
         }
         rebackAnimLock++;
+        // Likewise a clip already at its start.
+        if (state.Time <= 0f) { page.DoWhenRebackAnimationEnd(); return; }
         anim.Play(name);
     }
 

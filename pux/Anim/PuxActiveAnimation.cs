@@ -1,16 +1,17 @@
 namespace Grimway.Pux;
 
 /// <summary>
-/// Plays the engine's clip animation on real time: it switches the engine's own advancing off,
-/// steps the clip states itself, samples them, and when every state has reached its end sends
-/// <see cref="callWhenFinished"/> to its object and optionally deactivates it.
+/// Plays an object's clips on real time (menus animate while the game is paused), sends a named
+/// message when the play ends and can deactivate the object after a play in one direction.
+/// It switches itself off once every clip state has reached an end.
 /// </summary>
 public class PuxActiveAnimation : PuxIgnoreTimeScale
 {
+    /// <summary>The message sent to this object when a play ends; empty or none sends nothing.</summary>
     public string? callWhenFinished;
     public Animation? mAnim;
-    public PuxDirection mLastDirection = PuxDirection.Toggle;
-    public PuxDirection mDisableDirection = PuxDirection.Toggle;
+    public PuxDirection mLastDirection;
+    public PuxDirection mDisableDirection;
     public bool mNotify;
 
     public static PuxActiveAnimation? Play(Animation anim, PuxDirection playDirection)
@@ -19,32 +20,41 @@ public class PuxActiveAnimation : PuxIgnoreTimeScale
     public static PuxActiveAnimation? Play(Animation anim, string? clipName, PuxDirection playDirection)
         => Play(anim, clipName, playDirection, PuxEnableCondition.DoNothing, PuxDisableCondition.DoNotDisable);
 
-    /// <summary>Plays on the animation's object; none when that object is inactive and may not be activated.</summary>
+    /// <summary>
+    /// Plays <paramref name="anim"/> on real time. Returns none, playing nothing, when its object is
+    /// inactive and <paramref name="enableBeforePlay"/> does not switch it on; callers must check.
+    /// </summary>
     public static PuxActiveAnimation? Play(Animation anim, string? clipName, PuxDirection playDirection,
         PuxEnableCondition enableBeforePlay, PuxDisableCondition disableCondition)
     {
-        var obj = anim.Entity;
-        if (!obj.ActiveInHierarchy)
+        if (anim == null) return null;
+        var target = anim.Entity;
+        if (!target.ActiveInHierarchy)
         {
             if (enableBeforePlay != PuxEnableCondition.EnableThenPlay) return null;
-            PuxTool.SetActiveRecursively(obj, true);
+            SetDescendantsActive(target, true);
         }
-        var aa = obj.GetComponent<PuxActiveAnimation>();
-        if (aa == null) aa = obj.AddComponent<PuxActiveAnimation>();
-        else aa.Enabled = true;
-        aa.mAnim = anim;
-        aa.mDisableDirection = (PuxDirection)(int)disableCondition;
-        aa.Play(clipName, playDirection);
-        return aa;
+        var player = target.GetComponent<PuxActiveAnimation>() ?? target.AddComponent<PuxActiveAnimation>();
+        player.Enabled = true;
+        player.mAnim = anim;
+        player.mDisableDirection = (PuxDirection)(int)disableCondition;
+        player.Play(clipName, playDirection);
+        return player;
     }
 
+    static void SetDescendantsActive(Entity e, bool active)
+    {
+        e.SetActive(active);
+        foreach (var c in e.Transform.Children) SetDescendantsActive(c.Entity, active);
+    }
+
+    /// <summary>Starts the clip (the default clip without a name) in that direction; does not enable this component.</summary>
     public void Play(string? clipName, PuxDirection playDirection)
     {
         if (mAnim == null) return;
         mAnim.AutoAdvance = false;
         if (playDirection == PuxDirection.Toggle)
             playDirection = mLastDirection == PuxDirection.Forward ? PuxDirection.Reverse : PuxDirection.Forward;
-
         if (string.IsNullOrEmpty(clipName))
         {
             if (!mAnim.IsPlayingAny) mAnim.Play();
@@ -53,13 +63,12 @@ public class PuxActiveAnimation : PuxIgnoreTimeScale
         {
             mAnim.Play(clipName);
         }
-
-        float dir = (float)(int)playDirection;
-        for (int i = 0; i < mAnim.StateCount; i++)
+        int count = mAnim.StateCount;
+        for (int i = 0; i < count; i++)
         {
             var s = mAnim.GetStateAt(i);
             if (!string.IsNullOrEmpty(clipName) && s.Name != clipName) continue;
-            s.Speed = dir * MathF.Abs(s.Speed);
+            s.Speed = (int)playDirection * MathF.Abs(s.Speed);
             if (playDirection == PuxDirection.Reverse && s.Time == 0f) s.Time = s.Length;
             else if (playDirection == PuxDirection.Forward && s.Time == s.Length) s.Time = 0f;
         }
@@ -67,11 +76,12 @@ public class PuxActiveAnimation : PuxIgnoreTimeScale
         mNotify = true;
     }
 
-    /// <summary>Puts every clip state back at the start of the last play's direction.</summary>
+    /// <summary>Puts every clip back to where the last play started.</summary>
     public void Reset()
     {
         if (mAnim == null) return;
-        for (int i = 0; i < mAnim.StateCount; i++)
+        int count = mAnim.StateCount;
+        for (int i = 0; i < count; i++)
         {
             var s = mAnim.GetStateAt(i);
             if (mLastDirection == PuxDirection.Reverse) s.Time = s.Length;
@@ -81,26 +91,27 @@ public class PuxActiveAnimation : PuxIgnoreTimeScale
 
     protected override void OnUpdate()
     {
-        float delta = UpdateRealTimeDelta();
+        float d = UpdateRealTimeDelta();
         if (mAnim != null)
         {
             bool running = false;
-            for (int i = 0; i < mAnim.StateCount; i++)
+            int count = mAnim.StateCount;
+            for (int i = 0; i < count; i++)
             {
                 var s = mAnim.GetStateAt(i);
-                float m = s.Speed * delta;
-                float t = s.Time + m;
+                float m = s.Speed * d;
+                float time = s.Time + m;
                 if (m < 0f)
                 {
-                    if (t > 0f) running = true;
-                    else t = 0f;
+                    if (time > 0f) running = true;
+                    else time = 0f;
                 }
                 else
                 {
-                    if (t < s.Length) running = true;
-                    else t = s.Length;
+                    if (time < s.Length) running = true;
+                    else time = s.Length;
                 }
-                s.Time = t;
+                s.Time = time;
             }
             mAnim.Sample();
             if (running) return;
@@ -108,8 +119,7 @@ public class PuxActiveAnimation : PuxIgnoreTimeScale
             {
                 mNotify = false;
                 if (!string.IsNullOrEmpty(callWhenFinished)) Entity.Send(callWhenFinished, false);
-                if (mDisableDirection != PuxDirection.Toggle && mDisableDirection == mLastDirection)
-                    PuxTool.SetActiveRecursively(Entity, false);
+                if (mDisableDirection != 0 && mDisableDirection == mLastDirection) SetDescendantsActive(Entity, false);
             }
         }
         Enabled = false;

@@ -131,8 +131,8 @@ public sealed class MaterialTests : IDisposable
         File.WriteAllText(Path.Combine(contentDir, "Atlas", "page.mat"), "shader: Velmora/Sprite\ntexture: Atlas/page\n");
         Resources.ContentRoot = contentDir;
         Resources.ClearCache();
-        var e = Assert.Throws<FormatException>(() => Resources.Load("Atlas/page"));
-        Assert.Contains("names itself", e.Message);
+        Assert.Null(Resources.Load("Atlas/page"));
+        Assert.Contains(host.Errors, e => e.Contains("Atlas/page") && e.Contains("names itself"));
     }
 
     [Theory]

@@ -1,7 +1,0 @@
-namespace Grimway.Pux;
-
-public enum PuxEnableCondition
-{
-    DoNothing = 0,
-    EnableThenPlay = 1,
-}

@@ -13,10 +13,9 @@ public class PuxCamera : Component
         Transform.Rotation = Quaternion.Identity;
         Transform.LocalScale = Vector3.One;
         uiCamera = Entity.GetComponent<Engine.Camera>() ?? Entity.AddComponent<Engine.Camera>();
-        // Half a pixel at 1, 2 or 4 pixels per unit.
-        float o = Pux.IsRetina ? 4f : 2f, t = Pux.IsDoubleHD ? 2f : 1f;
-        float h = 1f / (o * t);
-        Transform.LocalPosition = new Vector3(h, -h, 0f);
+        // Older graphics APIs sample texel corners and want the camera moved by half a pixel.
+        // Our renderer samples texel centres, so the UI would only blur: the offset is kept at 0.
+        Transform.LocalPosition = Vector3.Zero;
         uiCamera.NearClipPlane = -128f;
         uiCamera.FarClipPlane = 128f;
         uiCamera.Orthographic = true;
@@ -31,6 +30,9 @@ public class PuxCamera : Component
         Log.Info($"PuxCamera view rect {m_viewRect}");
         uiCamera.OrthographicSize = SizeFor(uiCamera.Aspect);
     }
+
+    /// <summary>Half a pixel in UI units at 1, 2 or 4 pixels per unit: 0.5, 0.25 or 0.125 (not applied, see Initialize).</summary>
+    public static float HalfPixel => 1f / ((Pux.IsRetina ? 4f : 2f) * (Pux.IsDoubleHD ? 2f : 1f));
 
     /// <summary>The pixel viewport: the whole screen, or a centred 960 x 640 (or 640 x 960) when locked and the screen is larger.</summary>
     public static Rect ViewRect(int width, int height, bool lock960x640)

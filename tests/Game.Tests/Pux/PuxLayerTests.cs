@@ -48,7 +48,9 @@ public sealed class PuxLayerTests : IDisposable
     {
         var root = MakeRoot(width, height, lockView);
         var cam = root.Camera;
-        Assert.Equal(new Vector3(offset, -offset, 0), cam.Transform.LocalPosition);
+        // The half pixel is worked out per screen class but not applied on this renderer.
+        Assert.Equal(offset, PuxCamera.HalfPixel);
+        Assert.Equal(Vector3.Zero, cam.Transform.LocalPosition);
         Assert.Equal(viewport, cam.m_viewRect);
         Assert.Equal(aspect, cam.uiCamera!.Aspect, 3);
         Assert.Equal(size, cam.uiCamera.OrthographicSize, 2);

@@ -3,7 +3,7 @@ using Grimway.Pux;
 namespace Game.Tests.Pux;
 
 /// <summary>Records every event that reaches the layer's handler.</summary>
-public class EventLog : Component, PuxHandler
+public class ScrollEventLog : Component, PuxHandler
 {
     public readonly List<(PuxControl control, int type)> events = new();
 
@@ -36,7 +36,7 @@ public sealed class PuxScrollListTests : IDisposable
 {
     readonly HeadlessHost host = new();
     readonly Grimway.Pux.Pux root;
-    readonly EventLog log;
+    readonly ScrollEventLog log;
 
     public PuxScrollListTests()
     {
@@ -46,7 +46,7 @@ public sealed class PuxScrollListTests : IDisposable
         host.Backend.ScreenWidth = 960;
         host.Backend.ScreenHeight = 640;
         root = new Entity("UIRoot").AddComponent<Grimway.Pux.Pux>();
-        log = new Entity("Handler").AddComponent<EventLog>();
+        log = new Entity("Handler").AddComponent<ScrollEventLog>();
         root.SetHandler(log);
         var input = new Entity("Input").AddComponent<PuxInputHandler>();
         input.AddHandle(new PuxInputHandler.PuxInputHandle { pux = root, priority = 1 });

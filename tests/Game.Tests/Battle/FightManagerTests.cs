@@ -145,4 +145,25 @@ public sealed class FightManagerTests : IDisposable
         var e = Assert.Throws<ArgumentNullException>(() => FightManager.Instance.Add(null!, false));
         Assert.Equal("fightBehavior", e.ParamName);
     }
+
+    [Fact]
+    public void ExecutedHitsAreNotKeptByTheQueue()
+    {
+        var gone = QueueUnreferencedHit();
+        FightManager.Instance.Update();
+        Assert.Equal(new[] { "dropped" }, log);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(gone.IsAlive);
+    }
+
+    // Made in its own frame so that no local of the test keeps the hit alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    WeakReference QueueUnreferencedHit()
+    {
+        var hit = Hit("dropped");
+        FightManager.Instance.Add(hit, false);
+        return new WeakReference(hit);
+    }
 }

@@ -100,14 +100,14 @@ public static class WidgetTestScene
     static void BuildJoystick(Grimway.Pux.Pux root, Transform controls)
     {
         var stickObj = Child("Joystick", JoystickAt, controls);
-        var normal = Child("JoystickBack", new Vector3(0f, 0f, 1f), stickObj.Transform);
-        normal.AddComponent<PuxMeshSprite>().m_texture = "joystick_bg";
+        var pad = Child("JoystickBack", new Vector3(0f, 0f, 1f), stickObj.Transform);
+        pad.AddComponent<PuxMeshSprite>().m_texture = "joystick_bg";
         var thumb = Child("JoystickThumb", new Vector3(0f, 0f, -1f), stickObj.Transform);
         thumb.AddComponent<PuxMeshSprite>().m_texture = "joystick_thumb";
         var stick = stickObj.AddComponent<PuxButtonJoystick>();
         stick.size = new Vector2(112f, 112f);
-        stick.m_NormalObj = normal;
-        stick.m_PressObj = normal;
+        // The pad stays in view in every state; as both the normal and the pressed state object the
+        // last switch of Show would hide it whenever the stick is let go.
         stick.m_JoyStickObj = thumb;
         stick.m_MinDistance = 10f;
         stick.m_MaxDistance = 40f;

@@ -1,0 +1,183 @@
+namespace Engine.Tests;
+
+public sealed class TransformTests : HostTest
+{
+    static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f)
+        => Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+
+    static Transform Make(string name, Transform? parent = null)
+    {
+        var t = new Entity(name).Transform;
+        if (parent is not null) t.SetParent(parent, false);
+        return t;
+    }
+
+    // The world is left-handed with y up and z forward: a yaw turns forward towards right, a
+    // positive pitch tips forward down, and angles apply roll, then pitch, then yaw.
+    [Theory]
+    [InlineData(0f, 90f, 0f, 1f, 0f, 0f, 0f, 1f, 0f)]
+    [InlineData(0f, -90f, 0f, -1f, 0f, 0f, 0f, 1f, 0f)]
+    [InlineData(90f, 0f, 0f, 0f, -1f, 0f, 0f, 0f, 1f)]
+    [InlineData(0f, 0f, 90f, 0f, 0f, 1f, -1f, 0f, 0f)]
+    [InlineData(90f, 90f, 0f, 0f, -1f, 0f, 1f, 0f, 0f)]
+    [InlineData(0f, 180f, 0f, 0f, 0f, -1f, 0f, 1f, 0f)]
+    public void EulerAnglesTurnForwardAndUpTheWayOfTheWorld(float x, float y, float z, float fx, float fy, float fz, float ux, float uy, float uz)
+    {
+        var t = Make("t");
+        t.EulerAngles = new Vector3(x, y, z);
+        Near(new Vector3(fx, fy, fz), t.Forward);
+        Near(new Vector3(ux, uy, uz), t.Up);
+        Near(Vector3.Cross(t.Up, t.Forward), t.Right); // right = up × forward in a left-handed frame
+        // And the angles read back as a rotation equal to the one set.
+        Assert.True(Rotation.Angle(Rotation.Euler(x, y, z), Rotation.Euler(t.EulerAngles)) < 0.01f);
+    }
+
+    [Theory]
+    [InlineData(10f, 20f, 30f)]
+    [InlineData(-45f, 200f, 5f)]
+    [InlineData(89.9f, 0f, 0f)]
+    [InlineData(0f, 0f, -170f)]
+    public void EulerAnglesReadBackInZeroTo360(float x, float y, float z)
+    {
+        var e = Rotation.ToEuler(Rotation.Euler(x, y, z));
+        foreach (var a in new[] { e.X, e.Y, e.Z }) Assert.InRange(a, 0f, 360f);
+        Assert.True(Rotation.Angle(Rotation.Euler(x, y, z), Rotation.Euler(e)) < 0.01f);
+    }
+
+    [Fact]
+    public void WorldPoseComposesScaleRotationAndPositionDownTheChain()
+    {
+        var parent = Make("parent");
+        parent.Position = new Vector3(10, 0, 0);
+        parent.EulerAngles = new Vector3(0, 90, 0);
+        parent.LocalScale = new Vector3(2, 2, 2);
+        var child = Make("child", parent);
+        child.LocalPosition = new Vector3(0, 0, 1);
+        child.LocalScale = new Vector3(1, 3, 1);
+
+        Near(new Vector3(12, 0, 0), child.Position);
+        Near(new Vector3(2, 6, 2), child.LossyScale);
+        Near(new Vector3(1, 0, 0), child.Forward);
+        Near(new Vector3(14, 0, 0), parent.TransformPoint(new Vector3(0, 0, 2)));
+        Near(new Vector3(0, 0, 2), parent.InverseTransformPoint(new Vector3(14, 0, 0)));
+        Near(new Vector3(1, 0, 0), parent.TransformDirection(Vec3.Forward));
+        Near(new Vector3(2, 0, 0), parent.TransformVector(Vec3.Forward));
+        Near(Vec3.Forward, parent.InverseTransformDirection(new Vector3(1, 0, 0)));
+
+        // Setting the world position of a child goes through the parent's pose.
+        child.Position = new Vector3(10, 0, -4);
+        Near(new Vector3(2, 0, 0), child.LocalPosition);
+    }
+
+    [Fact]
+    public void CachedWorldPosesFollowEveryChangeAbove()
+    {
+        var a = Make("a");
+        var b = Make("b", a);
+        var c = Make("c", b);
+        c.LocalPosition = new Vector3(0, 0, 1);
+        Near(new Vector3(0, 0, 1), c.Position);
+
+        a.Position = new Vector3(5, 0, 0);           // the grandparent moves after the leaf was read
+        Near(new Vector3(5, 0, 1), c.Position);
+
+        b.LocalPosition = new Vector3(0, 1, 0);      // the middle moves, and only the middle is read
+        Near(new Vector3(5, 1, 0), b.Position);
+        a.Position = new Vector3(0, 0, 0);           // then the top moves again before the leaf is read
+        Near(new Vector3(0, 1, 1), c.Position);
+
+        a.EulerAngles = new Vector3(0, 90, 0);
+        c.LocalPosition = new Vector3(0, 0, 2);      // a change on a leaf that is already stale
+        Near(new Vector3(2, 1, 0), c.Position);
+        Near(new Vector3(1, 0, 0), c.Forward);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ReparentingKeepsTheWorldPoseOrTheLocalOne(bool keepWorld)
+    {
+        var parent = Make("parent");
+        parent.Position = new Vector3(0, 0, 10);
+        parent.EulerAngles = new Vector3(0, 90, 0);
+        parent.LocalScale = new Vector3(2, 2, 2);
+        var t = Make("t");
+        t.Position = new Vector3(1, 2, 3);
+        t.EulerAngles = new Vector3(0, 45, 0);
+
+        t.SetParent(parent, keepWorld);
+
+        Assert.Same(parent, t.Parent);
+        Assert.Equal(1, parent.ChildCount);
+        if (keepWorld)
+        {
+            Near(new Vector3(1, 2, 3), t.Position);
+            Assert.True(Rotation.Angle(Rotation.Euler(0, 45, 0), t.Rotation) < 0.01f);
+            Near(Vector3.One, t.LossyScale);
+        }
+        else
+        {
+            Near(new Vector3(1, 2, 3), t.LocalPosition);
+            Near(parent.TransformPoint(new Vector3(1, 2, 3)), t.Position);
+        }
+        t.SetParent(null, true);
+        Assert.Equal(0, parent.ChildCount);
+        Assert.Throws<InvalidOperationException>(() => parent.SetParent(Make("x", parent)));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 5f)]
+    [InlineData(3f, 0f, 0f)]
+    [InlineData(-2f, 4f, -1f)]
+    [InlineData(0.001f, 10f, 0f)] // nearly straight up
+    public void LookAtPointsForwardAtTheTargetAndKeepsUpUpward(float x, float y, float z)
+    {
+        var t = Make("t");
+        t.Position = new Vector3(1, 1, 1);
+        var target = new Vector3(1 + x, 1 + y, 1 + z);
+        t.LookAt(target);
+        Near(Vector3.Normalize(target - t.Position), t.Forward, 1e-3f);
+        Assert.True(t.Up.Y >= -1e-4f, $"up {t.Up}");
+        Assert.True(MathF.Abs(Vector3.Dot(t.Right, Vec3.Up)) < 1e-3f, $"right {t.Right} tilts");
+    }
+
+    [Fact]
+    public void RotateAroundAWorldAxisMovesAndTurns()
+    {
+        var t = Make("t");
+        t.Position = new Vector3(1, 0, 0);
+        t.RotateAround(Vector3.Zero, Vec3.Up, 90f);
+        Near(new Vector3(0, 0, -1), t.Position);
+        Near(new Vector3(1, 0, 0), t.Forward);
+
+        var self = Make("self");
+        self.EulerAngles = new Vector3(0, 90, 0);
+        self.Rotate(new Vector3(90, 0, 0));              // pitch about its own right axis
+        Near(new Vector3(0, -1, 0), self.Forward);
+        var world = Make("world");
+        world.EulerAngles = new Vector3(0, 90, 0);
+        world.Rotate(new Vector3(90, 0, 0), Space.World); // pitch about the world x axis
+        Near(new Vector3(1, 0, 0), world.Forward);
+    }
+
+    [Fact]
+    public void PathsFindChildrenByNameAndSkipDestroyedOnes()
+    {
+        var root = Make("root");
+        var a = Make("A", root);
+        var b = Make("B", a);
+        var b2 = Make("B", a);
+        Assert.Same(b, root.Find("A/B"));
+        Assert.Same(a, root.Find("A"));
+        Assert.Null(root.Find("A/C"));
+        Assert.Null(root.Find("B"));
+        Assert.Same(root, b.Root);
+        Assert.Same(a, b.Ancestor(1));
+        Assert.Same(root, b.Ancestor(5));
+        EngineObject.Destroy(b.Entity);
+        Assert.Same(b2, root.Find("A/B"));
+        Assert.Equal(2, a.ChildCount); // still listed until the end of the frame
+        host.Step();
+        Assert.Equal(1, a.ChildCount);
+    }
+}

@@ -84,7 +84,6 @@ public static class GrimwayCommon
         return minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + seconds.ToString("00", CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The device's performance figure, compared with <see cref="LowPerformance"/>.</summary>
     /// <summary>The object of each hit's transform (the body's object when the collider has one), in hit order; null for null.</summary>
     public static Entity[]? GetObjectInRaycastHit(RaycastHit[]? hits)
     {
@@ -94,6 +93,7 @@ public static class GrimwayCommon
         return objects;
     }
 
+    /// <summary>The device's performance figure, compared with <see cref="LowPerformance"/>.</summary>
     public static int GetDevicePerformance() => 100;
 
     /// <summary>Forgets the generator and the cached directory so a test starts as a fresh run would.</summary>

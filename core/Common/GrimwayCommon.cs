@@ -30,10 +30,13 @@ public static class GrimwayCommon
     }
 
     /// <summary>A number in [0, 1).</summary>
-    public static float Random01()
+    public static float Random01() => ToUnitFloat(Generator.NextDouble());
+
+    /// <summary>A draw in [0, 1) in single precision, its upper end still open.</summary>
+    internal static float ToUnitFloat(double draw)
     {
-        float r = (float)Generator.NextDouble();
-        // Narrowing a double just below 1 rounds up to 1f; keep the upper end open.
+        float r = (float)draw;
+        // Narrowing a double just below 1 rounds up to 1f; callers test r < rate and rely on the open end.
         return r < 1f ? r : MathF.BitDecrement(1f);
     }
 

@@ -5,6 +5,7 @@ public sealed class HeadlessBackend : IBackend
 {
     readonly Queue<Action<InputState>> script = new();
     readonly HashSet<Key> heldKeys = new();
+    readonly HashSet<Key> letGo = new();
 
     public int ScreenWidth { get; set; } = 960;
     public int ScreenHeight { get; set; } = 640;
@@ -21,10 +22,17 @@ public sealed class HeadlessBackend : IBackend
         input.BeginFrame();
         if (script.Count > 0) script.Dequeue()(input);
         foreach (var k in heldKeys) input.SetKey(k, true);
+        foreach (var k in letGo) input.SetKey(k, false);
+        letGo.Clear();
         input.MouseDelta = input.MousePosition - lastMouse;
     }
 
-    internal void HoldKey(Key k, bool held) { if (held) heldKeys.Add(k); else heldKeys.Remove(k); }
+    // A key let go reads as up on the next frame, and no longer held.
+    internal void HoldKey(Key k, bool held)
+    {
+        if (held) { heldKeys.Add(k); letGo.Remove(k); }
+        else if (heldKeys.Remove(k)) letGo.Add(k);
+    }
 
     public void Render(World world) => FramesRendered++;
 }

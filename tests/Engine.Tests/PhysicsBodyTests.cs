@@ -41,6 +41,39 @@ public sealed class PhysicsBodyTests : IDisposable
         Assert.Equal(new Vector3(0, -9.81f, 0), Physics.Gravity);
     }
 
+    public enum Motion { GravityOff, Kinematic, Drag, DisabledBody, InactiveObject }
+
+    // A body thrown sideways at 1 unit/s, ten physics steps later.
+    [Theory]
+    [InlineData(Motion.GravityOff, 0.2f, 10f, 1f)]
+    [InlineData(Motion.Kinematic, 0f, 10f, 1f)]          // moved only by its transform or a move call
+    [InlineData(Motion.Drag, 0.16088f, 10f, 0.66483f)]   // each step keeps 1 - 2 x 0.02 of the speed
+    [InlineData(Motion.DisabledBody, 0f, 10f, 1f)]       // keeps its velocity for when it comes back
+    [InlineData(Motion.InactiveObject, 0f, 10f, 1f)]
+    public void BodySettingsDecideHowItMoves(Motion setting, float x, float y, float vx)
+    {
+        var body = Body("stone", new Vector3(0, 10, 0));
+        body.Velocity = new Vector3(1, 0, 0);
+        switch (setting)
+        {
+            case Motion.GravityOff: body.UseGravity = false; break;
+            case Motion.Kinematic:
+                body.IsKinematic = true;
+                body.AddForce(new Vector3(0, 50, 0), ForceMode.Impulse);
+                body.AddForce(new Vector3(0, 50, 0));
+                break;
+            case Motion.Drag: body.UseGravity = false; body.Drag = 2f; break;
+            case Motion.DisabledBody: body.Enabled = false; break;
+            case Motion.InactiveObject: body.Entity.SetActive(false); break;
+        }
+        Steps(10);
+        var p = body.Transform.Position;
+        Assert.Equal(x, p.X, 4);
+        Assert.Equal(y, p.Y, 4);
+        Assert.Equal(vx, body.Velocity.X, 4);
+        Assert.Equal(0f, body.Velocity.Y, 4);
+    }
+
     sealed class StepCounter : Component
     {
         public int Steps;

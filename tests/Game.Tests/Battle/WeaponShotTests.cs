@@ -202,6 +202,24 @@ public sealed class WeaponShotTests : IDisposable
     }
 
     [Fact]
+    public void AnEnemyKilledByTheFirstEntryOfAShotIsNotHurtAgainByItsNext()
+    {
+        var zombie = new Entity("Body") { Tag = "Zombie" };
+        var probe = zombie.AddComponent<WeaponZombieProbe>();
+        probe.log = hurts;
+        probe.diesOnHurt = true;
+        foreach (var z in new[] { 3f, 5f }) WeaponKit.Target("Limb", z, "Zombie").Transform.SetParent(zombie.Transform, true);
+        WeaponKit.Zombie("Behind", 7f, hurts);
+        var gun = WeaponKit.Gun(WeaponKit.GunRecord(penetrable: true, penetrableNumber: 3));
+        host.Step();
+
+        gun.Attack();
+        Pump();
+
+        Assert.Equal(new[] { "Body", "Behind" }, Who);
+    }
+
+    [Fact]
     public void EnemiesAndObjectsGoneBeforeThePumpAreSkipped()
     {
         var z1 = WeaponKit.Zombie("Z1", 2f, hurts);

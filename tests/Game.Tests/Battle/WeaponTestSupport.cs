@@ -7,8 +7,14 @@ namespace Game.Tests.Battle;
 public class WeaponZombieProbe : Zombie
 {
     public List<(string who, string kind, float damage)>? log;
+    /// <summary>Dies (is destroyed) on its first hurt, as a zombie at 0 hit points does.</summary>
+    public bool diesOnHurt;
 
-    void Note(string kind, float damage) => log?.Add((Entity.Name, kind, damage));
+    void Note(string kind, float damage)
+    {
+        log?.Add((Entity.Name, kind, damage));
+        if (diesOnHurt) Destroy(Entity);
+    }
 
     public override void OnHurt(Gun gun, float damage) => Note("gun", damage);
     public override void OnHurt(MeleeWeapon meleeWeapon, float damage) => Note("melee", damage);

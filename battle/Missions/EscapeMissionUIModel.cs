@@ -1,0 +1,20 @@
+namespace Grimway.Battle;
+
+/// <summary>The escape widget: a bar filled with the share of the distance covered.</summary>
+public class EscapeMissionUIModel : MissionUIModel<EscapeMission, EscapeMissionData>
+{
+    public PuxSlider? slider;
+    [NotCopied] public EscapeMission? data;
+
+    public override void Initialize(EscapeMission mission)
+    {
+        data = mission;
+        if (slider != null) slider.sliderValue = mission.GetProcess();
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (slider == null || data is null) return;
+        slider.sliderValue = data.GetProcess();
+    }
+}

@@ -11,14 +11,8 @@ public static class MissionUiTemplates
     public static readonly Vector2 BarSize = new(64f, 12f);
     public const float BarScale = 2f;
 
-    static bool registered;
-
-    public static void Register()
-    {
-        if (registered) return;
-        registered = true;
-        Resources.RegisterTemplate(MissionUICreator.TemplatePath, BuildCreator);
-    }
+    /// <summary>Registers the template; registering again replaces it with a fresh build.</summary>
+    public static void Register() => Resources.RegisterTemplate(MissionUICreator.TemplatePath, BuildCreator);
 
     static Entity BuildCreator()
     {

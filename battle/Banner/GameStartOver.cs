@@ -66,8 +66,9 @@ public class GameStartOver : Component
             return;
         }
         // A banner that cannot play would hold the controls and the zombies back for good: say
-        // so, and end it at once.
+        // so, and end it at once, as its clip would have.
         Log.Error($"GameStartOver \"{Entity.Name}\": the banner clip cannot play ({(anim == null ? "no animation is set" : $"\"{anim.Entity.Name}\" is not shown with the label")}); the banner ends now.");
+        if (label != null) PuxTool.SetActiveRecursively(label.Entity, false);
         if (whenFinished == StartEndMessage) EventCenter.Instance.Publish(this, new GameStartEndEvent());
         else EventCenter.Instance.Publish(this, new GameOverEndEvent());
     }

@@ -11,12 +11,12 @@ public sealed class MissionHost : IDisposable
 {
     public readonly HeadlessHost Host = new();
 
-    public MissionHost(string scene)
+    public MissionHost(string scene, Action? build = null)
     {
         EventCenter.ResetForTests();
         GrimwayTimer.ResetForTests();
         MissionUICreator.instance = null;
-        Scenes.Register(scene, () => { });
+        Scenes.Register(scene, build ?? (() => { }));
         Host.LoadScene(scene);
         // The first frame has a fixed step; keep it out of every count.
         Host.Step();

@@ -15,6 +15,8 @@ public class EscapeMissionUIModel : MissionUIModel<EscapeMission, EscapeMissionD
     protected override void OnLateUpdate()
     {
         if (slider == null || data is null) return;
-        slider.sliderValue = data.GetProcess();
+        // Writing the value rebuilds the bar; a hero standing still changes nothing.
+        float value = data.GetProcess();
+        if (value != slider.sliderValue) slider.sliderValue = value;
     }
 }

@@ -12,12 +12,14 @@ internal static class MainThreadDelays
         var world = World.Current;
         if (world is null) { Log.Warning("A platform answer was dropped: no world is running."); return; }
         double due = world.Clock.RealTime + seconds;
-        void Check()
+        // One delegate re-queued each frame, so a wait allocates nothing per frame.
+        Action? check = null;
+        check = () =>
         {
             if (world.Clock.RealTime + 1e-9 >= due) then();
-            else world.MainThread.Post(Check);
-        }
-        world.MainThread.Post(Check);
+            else world.MainThread.Post(check!);
+        };
+        world.MainThread.Post(check);
     }
 
     /// <summary>Runs <paramref name="then"/> on the first frame on which <paramref name="ready"/> holds.</summary>
@@ -25,11 +27,12 @@ internal static class MainThreadDelays
     {
         var world = World.Current;
         if (world is null) { Log.Warning("A platform answer was dropped: no world is running."); return; }
-        void Check()
+        Action? check = null;
+        check = () =>
         {
             if (ready()) then();
-            else world.MainThread.Post(Check);
-        }
-        world.MainThread.Post(Check);
+            else world.MainThread.Post(check!);
+        };
+        world.MainThread.Post(check);
     }
 }

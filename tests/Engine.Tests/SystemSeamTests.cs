@@ -337,6 +337,7 @@ public sealed class SystemSeamTests : IDisposable
         {
             var e = Primitives.Create(PrimitiveType.Cube, "crate" + i);
             e.SetActive(false);
+            new Entity("Pose").Transform.SetParent(e.Transform, false);
             e.Transform.Position = new Vector3(i * 2f - 10f, 0.5f, 0);
             e.AddComponent<BoxCollider>();
             e.AddComponent<Rigidbody>().Constraints = RigidbodyConstraints.FreezeRotation;
@@ -371,6 +372,7 @@ public sealed class SystemSeamTests : IDisposable
         Assert.Equal(0, allocated);
         Assert.True(host.World.PhysicsState.PairCount >= 20); // crates on the floor and in the gate
         Assert.Equal(11, list.Count); // the crates and the sparks
+        Assert.NotEqual(0f, Entity.Find("crate3")!.Transform.Find("Pose")!.LocalPosition.X); // the clips pose
         Assert.Equal(10, ((SilentAudioDevice)host.World.AudioDevice).LiveVoices);
         Assert.Empty(host.Errors);
     }

@@ -228,6 +228,40 @@ public sealed class SystemSeamTests : IDisposable
         Assert.DoesNotContain("gate.exit thing", journal.Lines);
     }
 
+    sealed class SeamSilencer : Component
+    {
+        public Entity? Victim;
+        public bool Kill;
+        void OnStep(string _)
+        {
+            if (Victim is null) return;
+            if (Kill) EngineObject.Destroy(Victim); else Victim.SetActive(false);
+            Victim = null;
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AClipEventThatTakesAwayALaterAnimatedObjectStopsItsEventsAndPoseThatFrame(bool destroy)
+    {
+        var (_, first) = GateAndThing("gate1", "first");
+        var (_, second) = GateAndThing("gate2", "second");
+        var silencer = first.AddComponent<SeamSilencer>();
+        host.Step(2, Dt);
+        var pose = second.Transform.Find("Pose")!;
+        float x = pose.LocalPosition.X;
+        Assert.True(x > 0f);
+        silencer.Victim = second;
+        silencer.Kill = destroy;
+        journal.Clear();
+        host.Step(1, Dt);
+        Assert.Contains("first.event firstClip", journal.Lines);
+        Assert.DoesNotContain("second.event secondClip", journal.Lines);
+        Assert.Equal(x, pose.LocalPosition.X);
+        Assert.Empty(host.Errors);
+    }
+
     sealed class SeamLoader : Component
     {
         public string? Scene;

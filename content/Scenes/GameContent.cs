@@ -16,6 +16,7 @@ public static class GameContent
         Scenes.Register(BootScene, BootSceneBuilder.Build);
         TestScenes.Register();
         UiTestScene.Register();
+        WidgetTestScene.Register();
         SoundContent.Register();
     }
 }

@@ -111,7 +111,7 @@ public static class UiTestScene
         l.fontHD = font;
         l.text = text;
         l.color = color;
-        l.pivot = PuxPivot.Center;
+        l.pivot = PuxLabel.PuxPivot.Center;
         l.scale = 1.5f;
         return l;
     }

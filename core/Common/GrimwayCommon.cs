@@ -30,10 +30,13 @@ public static class GrimwayCommon
     }
 
     /// <summary>A number in [0, 1).</summary>
-    public static float Random01()
+    public static float Random01() => ToUnitFloat(Generator.NextDouble());
+
+    /// <summary>A draw in [0, 1) in single precision, its upper end still open.</summary>
+    internal static float ToUnitFloat(double draw)
     {
-        float r = (float)Generator.NextDouble();
-        // Narrowing a double just below 1 rounds up to 1f; keep the upper end open.
+        float r = (float)draw;
+        // Narrowing a double just below 1 rounds up to 1f; callers test r < rate and rely on the open end.
         return r < 1f ? r : MathF.BitDecrement(1f);
     }
 
@@ -84,7 +87,6 @@ public static class GrimwayCommon
         return minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + seconds.ToString("00", CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The device's performance figure, compared with <see cref="LowPerformance"/>.</summary>
     /// <summary>The object of each hit's transform (the body's object when the collider has one), in hit order; null for null.</summary>
     public static Entity[]? GetObjectInRaycastHit(RaycastHit[]? hits)
     {
@@ -94,6 +96,7 @@ public static class GrimwayCommon
         return objects;
     }
 
+    /// <summary>The device's performance figure, compared with <see cref="LowPerformance"/>.</summary>
     public static int GetDevicePerformance() => 100;
 
     /// <summary>Forgets the generator and the cached directory so a test starts as a fresh run would.</summary>

@@ -16,6 +16,11 @@ public class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue>, IX
     static readonly XmlSerializer valueSerializer = new(typeof(TValue));
     static readonly XmlSerializerNamespaces noNamespaces = MakeNoNamespaces();
 
+    // Keys and values of type int or string are written and read directly, in the very element
+    // and text form the serialiser gives them: a serialiser call per entry was most of a save's time.
+    static readonly string? keyElement = DirectElement(typeof(TKey));
+    static readonly string? valueElement = DirectElement(typeof(TValue));
+
     public SerializableDictionary() { }
     public SerializableDictionary(IDictionary<TKey, TValue> dictionary) : base(dictionary) { }
     public SerializableDictionary(IEqualityComparer<TKey>? comparer) : base(comparer) { }
@@ -35,10 +40,12 @@ public class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue>, IX
         {
             writer.WriteStartElement("item");
             writer.WriteStartElement("key");
-            keySerializer.Serialize(writer, pair.Key, noNamespaces);
+            if (keyElement is not null) WriteDirect(writer, keyElement, pair.Key);
+            else keySerializer.Serialize(writer, pair.Key, noNamespaces);
             writer.WriteEndElement();
             writer.WriteStartElement("value");
-            valueSerializer.Serialize(writer, pair.Value, noNamespaces);
+            if (valueElement is not null) WriteDirect(writer, valueElement, pair.Value);
+            else valueSerializer.Serialize(writer, pair.Value, noNamespaces);
             writer.WriteEndElement();
             writer.WriteEndElement();
         }
@@ -83,8 +90,8 @@ public class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue>, IX
         while (reader.MoveToContent() != XmlNodeType.EndElement && !reader.EOF)
         {
             if (reader.NodeType != XmlNodeType.Element) { reader.Read(); continue; }
-            if (reader.LocalName == "key") { key = ReadInner<TKey>(reader, keySerializer, out hasKey); }
-            else if (reader.LocalName == "value") { value = ReadInner<TValue>(reader, valueSerializer, out hasValue); }
+            if (reader.LocalName == "key") { key = ReadInner<TKey>(reader, keySerializer, keyElement, out hasKey); }
+            else if (reader.LocalName == "value") { value = ReadInner<TValue>(reader, valueSerializer, valueElement, out hasValue); }
             else reader.Skip();
         }
         reader.ReadEndElement();
@@ -99,7 +106,7 @@ public class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue>, IX
         this[key] = value;
     }
 
-    static T ReadInner<T>(XmlReader reader, XmlSerializer serializer, out bool found)
+    static T ReadInner<T>(XmlReader reader, XmlSerializer serializer, string? direct, out bool found)
     {
         found = false;
         T result = default!;
@@ -113,7 +120,10 @@ public class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue>, IX
         {
             if (reader.NodeType == XmlNodeType.Element && !found)
             {
-                result = (T)serializer.Deserialize(reader)!;
+                // Another element than the type's own is left to the serialiser, which names it in its error.
+                result = direct is not null && reader.LocalName == direct && reader.NamespaceURI.Length == 0
+                    ? ReadDirect<T>(reader)
+                    : (T)serializer.Deserialize(reader)!;
                 found = true;
             }
             else if (reader.NodeType == XmlNodeType.Element) reader.Skip();
@@ -121,6 +131,38 @@ public class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue>, IX
         }
         reader.ReadEndElement();
         return result;
+    }
+
+    static string? DirectElement(Type type) => type == typeof(int) ? "int" : type == typeof(string) ? "string" : null;
+
+    static void WriteDirect<T>(XmlWriter writer, string element, T item)
+    {
+        if (typeof(T) == typeof(int))
+        {
+            writer.WriteElementString(element, XmlConvert.ToString((int)(object)item!));
+        }
+        else if (item is null)
+        {
+            writer.WriteStartElement(element);
+            writer.WriteAttributeString("xsi", "nil", XmlSchema.InstanceNamespace, "true");
+            writer.WriteEndElement();
+        }
+        else
+        {
+            writer.WriteElementString(element, (string)(object)item);
+        }
+    }
+
+    static T ReadDirect<T>(XmlReader reader)
+    {
+        if (typeof(T) == typeof(string) && reader.GetAttribute("nil", XmlSchema.InstanceNamespace) is { } nil && XmlConvert.ToBoolean(nil))
+        {
+            reader.Skip();
+            return default!;
+        }
+        string text = reader.ReadElementContentAsString();
+        if (typeof(T) == typeof(int)) return (T)(object)XmlConvert.ToInt32(text);
+        return (T)(object)text;
     }
 
     static XmlSerializerNamespaces MakeNoNamespaces()

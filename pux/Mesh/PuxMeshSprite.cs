@@ -14,7 +14,7 @@ public class PuxMeshSprite : PuxNeedUpdateBase
     public bool m_flipY;
     string baseShader = "";
     public static string grayShader = ShaderNames.Grey;
-    [Serialized] protected PuxPivot pivot = PuxPivot.Center;
+    [Serialized] protected PuxLabel.PuxPivot pivot = PuxLabel.PuxPivot.Center;
     [Serialized] protected bool grayStyle;
     [Serialized] protected bool useCustomize;
     [Serialized] protected Texture? customizeTexture;
@@ -79,7 +79,7 @@ public class PuxMeshSprite : PuxNeedUpdateBase
     public bool UseCustomize { get => useCustomize; set { if (value == useCustomize) return; useCustomize = value; m_bNeedUpdate = true; } }
     public Texture? CustomizeTexture { get => customizeTexture; set { if (ReferenceEquals(value, customizeTexture)) return; customizeTexture = value; m_bNeedUpdate = true; } }
     public Rect CustomizeRect { get => customizeRect; set { if (value == customizeRect) return; customizeRect = value; m_bNeedUpdate = true; } }
-    public PuxPivot Pivot { get => pivot; set { if (value == pivot) return; pivot = value; m_bNeedUpdate = true; } }
+    public PuxLabel.PuxPivot Pivot { get => pivot; set { if (value == pivot) return; pivot = value; m_bNeedUpdate = true; } }
     public bool OnlyUseRetinaTexture { get => onlyUseRetinaTexture; set { if (value == onlyUseRetinaTexture) return; onlyUseRetinaTexture = value; m_bNeedUpdate = true; } }
 
     public bool GrayStyle

@@ -52,6 +52,8 @@ public class PuxPageEx : PuxControlImpl
             // The clip's own events call OnAnimationEnd at its end and OnAnimationBegin at its start.
             s.Speed = reback ? -1f : 1f;
             a!.Enabled = true;
+            // An earlier real-time move took the clip's advancing over; the engine plays this one.
+            a.AutoAdvance = true;
             a.Play(s.Name);
         }
         else if (reback)

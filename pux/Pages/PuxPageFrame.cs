@@ -197,6 +197,8 @@ public class PuxPageFrame : PuxControlImpl
             if (PuxActiveAnimation.Play(anim, name, PuxDirection.Forward) == null) EndUnplayable(page, name, false);
             return;
         }
+        // An earlier real-time play took the clip's advancing over; the engine plays this one.
+        anim.AutoAdvance = true;
         // A roll-back leaves the speed negative: a forward play must run forward, or its end never comes.
         var state = anim.GetState(name)!;
         state.Speed = MathF.Abs(state.Speed);
@@ -223,6 +225,7 @@ public class PuxPageFrame : PuxControlImpl
             return;
         }
         rebackAnimLock++;
+        anim.AutoAdvance = true;
         // Likewise a clip already at its start.
         if (state.Time <= 0f) { page.DoWhenRebackAnimationEnd(); return; }
         anim.Play(name);

@@ -8,6 +8,20 @@ namespace Grimway.Pux;
 /// </summary>
 public class PuxLabel : Component
 {
+    /// <summary>Which point of a picture or text block sits on its object's origin.</summary>
+    public enum PuxPivot
+    {
+        TopLeft = 0,
+        Top = 1,
+        TopRight = 2,
+        Left = 3,
+        Center = 4,
+        Right = 5,
+        BottomLeft = 6,
+        Bottom = 7,
+        BottomRight = 8,
+    }
+
     public PuxFont? fontHD;
     public float scale = 1f;
     public PuxFont.Alignment alignment = PuxFont.Alignment.Left;

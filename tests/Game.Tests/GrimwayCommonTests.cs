@@ -27,6 +27,16 @@ public sealed class GrimwayCommonTests : IDisposable
         => Assert.Equal(expected, GrimwayCommon.Time2Str(milliseconds));
 
     [Theory]
+    [InlineData(0.0, 0f)]
+    [InlineData(0.5, 0.5f)]
+    [InlineData(0.99999997, 0.99999994f)]
+    [InlineData(0.9999999999999999, 0.99999994f)]
+    public void A_draw_just_below_one_never_narrows_to_one(double draw, float expected)
+    {
+        Assert.Equal(expected, GrimwayCommon.ToUnitFloat(draw));
+    }
+
+    [Theory]
     [InlineData(5, 5)]
     [InlineData(5, 6)]
     public void RandomOfAnEmptyOrSingleRangeIsMin(int min, int max)

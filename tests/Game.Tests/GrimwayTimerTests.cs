@@ -99,6 +99,22 @@ public sealed class GrimwayTimerTests : IDisposable
     }
 
     [Fact]
+    public void RealTimeTimersKeepTheirPaceAfterWeeksOfPlay()
+    {
+        // Some 46 days since start-up: a single-precision clock there moves in quarter seconds,
+        // so a 1/16 s frame would read as no time at all and real-time timers would stop.
+        World.Current!.Clock.RealTime = 4_000_000;
+        host.Step(1, 0.0625f);
+        int fired = 0;
+        var t = Add(0.125f, -1, real: true, _ => fired++);
+
+        host.Step(8, 0.0625f);
+
+        Assert.Equal(4, fired);
+        Assert.Equal(0.125f, t.time);
+    }
+
+    [Fact]
     public void ALongFrameFiresARepeatingTimerOnceWithoutCarryingTheOvershoot()
     {
         int fired = 0;

@@ -201,6 +201,36 @@ public sealed class PlayerLoadTests : IDisposable
         Assert.Equal("not a profile at all", File.ReadAllText(Assert.Single(SetAside())));
     }
 
+    public static TheoryData<string, byte[]> DamagedFiles => new()
+    {
+        { "empty", Array.Empty<byte>() },
+        { "truncated", System.Text.Encoding.UTF8.GetBytes(Profile(Hero1 + "<gold>12</gold>"))[..60] },
+        { "not XML", System.Text.Encoding.UTF8.GetBytes("gold=12; heroLevel=3") },
+        { "wrong root", System.Text.Encoding.UTF8.GetBytes("<?xml version=\"1.0\"?><Profile><gold>12</gold></Profile>") },
+        { "binary garbage", Enumerable.Range(0, 512).Select(i => (byte)(i * 73 + 11)).ToArray() },
+        { "a value of the wrong form", System.Text.Encoding.UTF8.GetBytes(Profile("<gold>12</gold><heroLevel>high</heroLevel>")) },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_profile_starts_the_game_with_a_usable_profile_and_is_kept_aside(string damage, byte[] bytes)
+    {
+        Directory.CreateDirectory(GrimwayCommon.SavePath);
+        File.WriteAllBytes(Player.FilePath, bytes);
+
+        var p = Player.Instance;
+
+        Assert.Equal((1, 1), (p.GameLevel, p.HeroLevel));
+        Assert.True(p.CurrentHero is { id: 1 }, $"{damage}: no current hero");
+        Assert.Equal(new[] { "P1" }, p.Guns);
+        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(SetAside())));
+        Assert.Contains(host.Errors, e => e.Contains("could not read"));
+        // The next save point writes the new profile beside the kept file, never over it.
+        p.Save(false);
+        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(SetAside())));
+        Assert.Equal(1, ProfileFile.ReadFile(Player.FilePath).heroLevel);
+    }
+
     [Fact]
     public void Save_writes_only_when_forced_or_dirty()
     {

@@ -353,6 +353,48 @@ public sealed class PlayerOperationsTests : IDisposable
         Assert.True(p.IsDirty);
     }
 
+    public static TheoryData<string, Action<Player>, bool> DirtyByOperation => new()
+    {
+        { "AddGold", p => p.AddGold(0), true },
+        { "AddCrystal", p => p.AddCrystal(2), true },
+        { "AddIAPCount", p => p.AddIAPCount("Pack", 1), true },
+        { "AddExp below the next level", p => p.AddExp(0), true },
+        { "HeroLevel", p => p.HeroLevel = p.HeroLevel, true },
+        { "SetCurrentHero", p => p.SetCurrentHero(1), true },
+        { "AddMeleeWeapon2Hero", p => p.AddMeleeWeapon2Hero(1, "K1"), true },
+        { "AddGun2Hero", p => p.AddGun2Hero(1, 0, "P1"), true },
+        { "AddItem2Hero", p => p.AddItem2Hero(1, 0, "Item004"), true },
+        { "AddGun", p => p.AddGun("R1"), true },
+        { "UpdateGun", p => p.UpdateGun("P1", "P2"), true },
+        { "AddMeleeWeapon", p => p.AddMeleeWeapon("A1"), true },
+        { "UpdateMeleeWeapon", p => p.UpdateMeleeWeapon("K1", "K2"), true },
+        { "AddItem", p => p.AddItem("Item004", 1), true },
+        { "AddItem of no id", p => p.AddItem("", 1), true },
+        { "RemoveItem", p => p.RemoveItem("Item004"), true },
+        { "AddMission", p => p.AddMission(3, "M1"), true },
+        { "AddMissionDeatilData", p => p.AddMissionDeatilData(new MissionDetail.Data { level = 1 }), true },
+        { "AddAneraMissionDeatilData", p => p.AddAneraMissionDeatilData(new ArenaMissionDetail.Data()), true },
+        { "Friends", p => p.Friends = new List<Grimway.Platform.GameCenterModel.FriendScore>(), true },
+        { "AddHero of an owned hero", p => p.AddHero(HeroOf(1, "K1")), false },
+        { "RemoveMission of an empty point", p => p.RemoveMission(7), false },
+        { "ClearMission of an empty map", p => p.ClearMission(), false },
+        { "ArenaScore not above the best", p => p.ArenaScore = 0, false },
+        { "Missions read before the map exists", p => _ = p.Missions.Count, false },
+        { "TempData", p => p.TempData(), false },
+        { "queries", p => _ = (p.GetItemCount("Item004"), p.FindHero(1), p.ContainsGunType("Pistol"), p.GetBoughtIapCount("x"), p.CalculateUnlockedGuns()), false },
+        { "CalculateNewUnlockedGuns", p => p.CalculateNewUnlockedGuns(), false },
+        { "UpdateActive on the day of the last login", p => p.UpdateActive(), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(DirtyByOperation))]
+    public void Every_change_of_a_saved_field_marks_the_profile_and_nothing_else_does(string operation, Action<Player> act, bool dirty)
+    {
+        var p = Clean();
+        act(p);
+        Assert.True(dirty == p.IsDirty, $"{operation}: expected the profile {(dirty ? "marked" : "clean")}");
+    }
+
     public static IEnumerable<object[]> OnChangeSetters()
     {
         yield return new object[] { "ShowedReviewCount", (Action<Player>)(p => p.ShowedReviewCount = p.ShowedReviewCount), (Action<Player>)(p => p.ShowedReviewCount++) };

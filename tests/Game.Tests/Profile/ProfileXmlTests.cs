@@ -189,4 +189,77 @@ public sealed class ProfileXmlTests : IDisposable
         Assert.Equal(run.residualHp, backRun.residualHp);
         Assert.Equal(run.maxHp, backRun.maxHp);
     }
+
+    /// <summary>The entries as the XML serialiser of each key and value type writes them, the form the file must keep.</summary>
+    static string BySerialiser<TKey, TValue>(Dictionary<TKey, TValue> map) where TKey : notnull
+    {
+        var keys = new System.Xml.Serialization.XmlSerializer(typeof(TKey));
+        var values = new System.Xml.Serialization.XmlSerializer(typeof(TValue));
+        var ns = new System.Xml.Serialization.XmlSerializerNamespaces();
+        ns.Add("", "");
+        return Written(w =>
+        {
+            foreach (var (k, v) in map)
+            {
+                w.WriteStartElement("item");
+                w.WriteStartElement("key");
+                keys.Serialize(w, k, ns);
+                w.WriteEndElement();
+                w.WriteStartElement("value");
+                values.Serialize(w, v, ns);
+                w.WriteEndElement();
+                w.WriteEndElement();
+            }
+        });
+    }
+
+    static string Written(Action<System.Xml.XmlWriter> write)
+    {
+        var text = new StringBuilder();
+        using (var w = System.Xml.XmlWriter.Create(text, new System.Xml.XmlWriterSettings { OmitXmlDeclaration = true }))
+        {
+            w.WriteStartElement("map");
+            write(w);
+            w.WriteEndElement();
+        }
+        return text.ToString();
+    }
+
+    /// <summary>Elements, attributes by their full names, and texts in document order; prefixes and declarations do not count.</summary>
+    static List<string> Infoset(string xml)
+    {
+        var items = new List<string>();
+        foreach (var e in XDocument.Parse(xml).Descendants())
+        {
+            items.Add("<" + e.Name);
+            foreach (var a in e.Attributes().Where(a => !a.IsNamespaceDeclaration)) items.Add("@" + a.Name + "=" + a.Value);
+            if (!e.HasElements) items.Add("=" + e.Value + (e.IsEmpty ? " (empty)" : ""));
+        }
+        return items;
+    }
+
+    static TMap ReadBack<TMap>(string xml) where TMap : System.Xml.Serialization.IXmlSerializable, new()
+    {
+        var map = new TMap();
+        using var reader = System.Xml.XmlReader.Create(new StringReader(xml));
+        reader.MoveToContent();
+        map.ReadXml(reader);
+        return map;
+    }
+
+    [Fact]
+    public void Int_and_string_entries_keep_the_serialisers_own_form_and_read_back()
+    {
+        var strings = new SerializableDictionary<string, string?> { ["Pistol"] = "P<1> & \"2\"", ["Empty"] = "", ["None"] = null, [" spaced "] = " x " };
+        var ints = new SerializableDictionary<int, int> { [int.MinValue] = -7, [0] = int.MaxValue };
+        var mixed = new SerializableDictionary<string, int> { ["Item004"] = 3 };
+
+        Assert.Equal(Infoset(BySerialiser(strings)), Infoset(Written(strings.WriteXml)));
+        Assert.Equal(Infoset(BySerialiser(ints)), Infoset(Written(ints.WriteXml)));
+        Assert.Equal(Infoset(BySerialiser(mixed)), Infoset(Written(mixed.WriteXml)));
+
+        Assert.Equal(strings, ReadBack<SerializableDictionary<string, string?>>(BySerialiser(strings)));
+        Assert.Equal(ints, ReadBack<SerializableDictionary<int, int>>(BySerialiser(ints)));
+        Assert.Equal(mixed, ReadBack<SerializableDictionary<string, int>>(BySerialiser(mixed)));
+    }
 }

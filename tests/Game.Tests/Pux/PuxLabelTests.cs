@@ -78,11 +78,11 @@ public sealed class PuxLabelTests : IDisposable
 
     // "AB\nAB" at scale 1 spans x 0..6 and y -0.5..-9.5 before placement.
     [Theory]
-    [InlineData(PuxPivot.TopLeft, 0f, -9f, 6f, 0f)]
-    [InlineData(PuxPivot.Center, -3f, -4.5f, 3f, 4.5f)]
-    [InlineData(PuxPivot.BottomRight, -6f, 0f, 0f, 9f)]
-    [InlineData(PuxPivot.Top, -3f, -9f, 3f, 0f)]
-    public void PivotPutsItsPointOfTheBlockOnTheOrigin(PuxPivot pivot, float minX, float minY, float maxX, float maxY)
+    [InlineData(PuxLabel.PuxPivot.TopLeft, 0f, -9f, 6f, 0f)]
+    [InlineData(PuxLabel.PuxPivot.Center, -3f, -4.5f, 3f, 4.5f)]
+    [InlineData(PuxLabel.PuxPivot.BottomRight, -6f, 0f, 0f, 9f)]
+    [InlineData(PuxLabel.PuxPivot.Top, -3f, -9f, 3f, 0f)]
+    public void PivotPutsItsPointOfTheBlockOnTheOrigin(PuxLabel.PuxPivot pivot, float minX, float minY, float maxX, float maxY)
     {
         var l = Label("AB\nAB");
         l.Pivot = pivot;

@@ -100,7 +100,7 @@ public sealed class PuxMeshSpriteTests : IDisposable
     public void TopLeftPivotPutsTheCornerOnTheOrigin()
     {
         var s = Custom(100, 100, new Rect(0, 0, 40, 20));
-        s.Pivot = PuxPivot.TopLeft;
+        s.Pivot = PuxLabel.PuxPivot.TopLeft;
         host.Step();
         var v = s.CurrentMesh!.Vertices;
         Assert.Equal(new Vector3(0, 0, 0), v[0]);

@@ -122,6 +122,21 @@ public sealed class PuxPageFrameExTests : IDisposable
         Assert.False(frame.IsLock);
     }
 
+    // A real-time move takes the clips' advancing over; a frame switched back to the game's time
+    // must hand it back to the engine, or the next move never reaches its end.
+    [Fact]
+    public void MoveOnGameTimeAfterARealTimeMoveRunsAndUnlocks()
+    {
+        var (frame, pages, _) = Frame(realTime: true);
+        Assert.True(frame.Forward(0f));
+        Settle(frame);
+        frame.IsManualTime = false;
+        Assert.True(frame.Forward(0f));
+        Settle(frame);
+        Assert.Equal(2, frame.currentPageIndex);
+        Assert.Equal(new[] { -2 * Slot, -Slot, 0f }, Handles(frame, pages).Select(x => MathF.Round(x, 2)).ToArray());
+    }
+
     [Fact]
     public void TouchWhileMovingOnlyReachesTheLockHook()
     {

@@ -227,6 +227,27 @@ public sealed class PuxPageFrameTests : IDisposable
         Assert.Equal(0f, X(f.pages[1]), 3);
     }
 
+    // A real-time play takes the clips' advancing over; a frame switched back to the game's time
+    // must hand it back to the engine, or the next turn never reaches its end.
+    [Fact]
+    public void DragOnGameTimeAfterARealTimeTurnTurnsAndUnlocks()
+    {
+        var f = Frame(realTime: true);
+        f.frame.Forward();
+        Settle(f.frame);
+        f.frame.ignoreTimeScale = false;
+        f.forward.progress = 0.6f;
+        f.forward.ended = false;
+        f.frame.HandleInput(Touch(PuxInputType.Moved));
+        f.forward.ended = true;
+        f.frame.HandleInput(Touch(PuxInputType.Ended));
+        f.forward.Reset();
+        Settle(f.frame);
+        Assert.Equal(1, f.frame.CurrentPage);
+        Assert.Equal(-100f, X(f.pages[0]), 3);
+        Assert.Equal(0f, X(f.pages[1]), 3);
+    }
+
     [Fact]
     public void RealTimePlayOfAnInactivePageReleasesItsLock()
     {

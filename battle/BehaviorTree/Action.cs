@@ -1,0 +1,4 @@
+namespace Grimway.Battle.BehaviorTree;
+
+/// <summary>A leaf that does something.</summary>
+public abstract class Action : Behavior { }

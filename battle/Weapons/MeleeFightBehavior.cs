@@ -1,0 +1,52 @@
+namespace Grimway.Battle;
+
+/// <summary>
+/// One melee blow's hit over the objects it reached, in order. Unlike a shot, an object tagged
+/// "Zombie" counts only with its own actor component, and there is no fall-off.
+/// </summary>
+public sealed class MeleeFightBehavior : IFightBehavior
+{
+    public MeleeWeapon meleeWeapon;
+    /// <summary>Per entry: the enemy hit, or none.</summary>
+    public List<Zombie?> victims = new();
+    /// <summary>Per entry, parallel to <see cref="victims"/>: the object hit, or none.</summary>
+    public List<Destructible?> destructibleObjs = new();
+
+    public MeleeFightBehavior(MeleeWeapon meleeWeapon, Entity? owner, IReadOnlyList<Entity?> victims)
+    {
+        this.meleeWeapon = meleeWeapon ?? throw new ArgumentNullException(nameof(meleeWeapon));
+        for (int i = 0; i < victims.Count; i++)
+        {
+            var obj = victims[i];
+            if (!EngineObject.IsAlive(obj)) continue;
+            if (obj!.CompareTag("Zombie"))
+            {
+                this.victims.Add(obj.GetComponent<Zombie>());
+                destructibleObjs.Add(null);
+            }
+            else if (obj.CompareTag("Destructible"))
+            {
+                this.victims.Add(null);
+                destructibleObjs.Add(obj.GetComponent<Destructible>());
+            }
+        }
+    }
+
+    public void Execute()
+    {
+        var data = meleeWeapon.Data;
+        float damage = meleeWeapon.Damage;
+        for (int i = 0; i < victims.Count; i++)
+        {
+            var zombie = victims[i];
+            if (EngineObject.IsAlive(zombie))
+            {
+                // A melee record is never penetrating, so the entry's place costs nothing.
+                zombie!.OnHurt(meleeWeapon, HitDamage.OnEnemy(damage, data, i, zombie.Data));
+                continue;
+            }
+            var obj = destructibleObjs[i];
+            if (EngineObject.IsAlive(obj)) obj!.OnHurt(meleeWeapon, HitDamage.OnObject(damage, data, i));
+        }
+    }
+}

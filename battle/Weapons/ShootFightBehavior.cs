@@ -1,0 +1,62 @@
+namespace Grimway.Battle;
+
+/// <summary>
+/// One shot's hit over the objects its ray reached. Each object tagged "Zombie" or "Destructible"
+/// makes one entry, in ray order; other objects make none, so they do not add to the fall-off of
+/// the entries behind them. Damage is drawn when the fight queue executes the hit.
+/// </summary>
+public sealed class ShootFightBehavior : IFightBehavior
+{
+    public Gun gun;
+    /// <summary>Per entry: the enemy hit, or none.</summary>
+    public List<Zombie?> victims = new();
+    /// <summary>Per entry, parallel to <see cref="victims"/>: the object hit, or none.</summary>
+    public List<Destructible?> destructibleObjs = new();
+    public bool isLaserGun;
+    public bool isCryoGun;
+
+    public ShootFightBehavior(Gun gun, Entity? owner, IReadOnlyList<Entity?> victims)
+    {
+        this.gun = gun ?? throw new ArgumentNullException(nameof(gun));
+        for (int i = 0; i < victims.Count; i++)
+        {
+            var obj = victims[i];
+            if (!EngineObject.IsAlive(obj)) continue;
+            if (obj!.CompareTag("Zombie"))
+            {
+                // A limb's collider may carry no actor of its own: the actor sits on the root.
+                var zombie = obj.GetComponent<Zombie>() ?? obj.Transform.Root.Entity.GetComponent<Zombie>();
+                this.victims.Add(zombie);
+                destructibleObjs.Add(null);
+            }
+            else if (obj.CompareTag("Destructible"))
+            {
+                this.victims.Add(null);
+                destructibleObjs.Add(obj.GetComponent<Destructible>());
+            }
+        }
+        isLaserGun = gun is LaserGun;
+        isCryoGun = gun is CryoGun;
+    }
+
+    public void Execute()
+    {
+        // The weapon may be gone with its scene; its record still gives the damage of a hit made.
+        var data = gun.Data;
+        float damage = gun.Damage;
+        for (int i = 0; i < victims.Count; i++)
+        {
+            var zombie = victims[i];
+            if (EngineObject.IsAlive(zombie))
+            {
+                float d = HitDamage.OnEnemy(damage, data, i, zombie!.Data);
+                if (isLaserGun) zombie.OnLaserHurt(gun, d * 0.1f);
+                else if (isCryoGun) zombie.OnFrozenHurt(gun, d);
+                else zombie.OnHurt(gun, d);
+                continue;
+            }
+            var obj = destructibleObjs[i];
+            if (EngineObject.IsAlive(obj)) obj!.OnHurt(gun, HitDamage.OnObject(damage, data, i));
+        }
+    }
+}

@@ -1,0 +1,31 @@
+namespace Grimway.Battle;
+
+/// <summary>The ray casts of the weapons, sharing one hit buffer so that a shot allocates no list.</summary>
+internal static class WeaponHits
+{
+    static readonly List<RaycastHit> buffer = new();
+
+    /// <summary>
+    /// The objects of the hits of an all-hits ray, in the order the ray cast returns them, at most
+    /// <paramref name="limit"/> of them (negative: no limit); each hit counts, whatever it is. The
+    /// object of a hit is its body's object when the collider has a body.
+    /// </summary>
+    public static Entity[] All(Vector3 origin, Vector3 direction, float range, int mask, int limit)
+    {
+        int count = Physics.RaycastAll(origin, direction, range, mask, buffer);
+        if (limit >= 0 && count > limit) count = limit;
+        if (count <= 0)
+        {
+            buffer.Clear();
+            return Array.Empty<Entity>();
+        }
+        var objects = new Entity[count];
+        for (int i = 0; i < count; i++) objects[i] = buffer[i].Transform.Entity;
+        buffer.Clear();
+        return objects;
+    }
+
+    /// <summary>The object of the first hit, or none when the ray meets nothing.</summary>
+    public static Entity? First(Vector3 origin, Vector3 direction, float range, int mask)
+        => Physics.Raycast(origin, direction, out var hit, range, mask) ? hit.Transform.Entity : null;
+}

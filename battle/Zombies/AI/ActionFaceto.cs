@@ -1,0 +1,21 @@
+namespace Grimway.Battle;
+
+/// <summary>Turns the zombie to its target: sends "OnFaceTo" with the target's transform, no receiver required.</summary>
+public sealed class ActionFaceto : BehaviorTree.Action
+{
+    public Entity obj;
+
+    public ActionFaceto(Entity obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        this.obj = obj;
+    }
+
+    public override BehaviorTree.Status Update()
+    {
+        // In the zombie's tree a target check always comes first; alone, with nothing to face, it sends nothing.
+        var target = Target.Of(obj);
+        if (target is not null) obj.Send("OnFaceTo", target.Transform, false);
+        return BehaviorTree.Status.Success;
+    }
+}

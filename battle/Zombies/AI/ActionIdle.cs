@@ -1,0 +1,19 @@
+namespace Grimway.Battle;
+
+/// <summary>Idles; nothing receives the message. Sends "OnIdle" to the zombie's object, no receiver required.</summary>
+public sealed class ActionIdle : BehaviorTree.Action
+{
+    public Entity obj;
+
+    public ActionIdle(Entity obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        this.obj = obj;
+    }
+
+    public override BehaviorTree.Status Update()
+    {
+        obj.Send("OnIdle", false);
+        return BehaviorTree.Status.Success;
+    }
+}

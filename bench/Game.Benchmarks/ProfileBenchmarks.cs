@@ -1,0 +1,78 @@
+using BenchmarkDotNet.Attributes;
+using Grimway.Core;
+
+namespace Game.Benchmarks;
+
+/// <summary>
+/// Writing and reading the profile of a player with 200 missions in the history. A forced save
+/// goes to a temporary file that is flushed to disk and then replaces Player.data; the baseline
+/// encodes the same profile in memory only, so the difference is the file work. The load is the
+/// first access of the profile: read, repair and version check.
+/// </summary>
+[MemoryDiagnoser]
+public class ProfileBenchmarks
+{
+    HeadlessHost host = null!;
+    byte[] lastBytes = Array.Empty<byte>();
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Log.ToConsole = false;
+        host = new HeadlessHost();
+        Player.ResetForTests();
+        var player = Player.Instance;
+        for (int i = 0; i < 200; i++)
+        {
+            player.AddMissionDeatilData(new MissionDetail.Data
+            {
+                level = 1 + i / 3,
+                missionId = "M" + (i % 7),
+                isCompleted = i % 4 != 0,
+                getGold = 120.5 + i,
+                getExp = 48.25 + i,
+                heroId = 1,
+                enterLevel = 1 + i / 10,
+                levelUp = i % 2,
+                residualHp = 35.5f,
+                maxHp = 150f,
+                usedGun = new SerializableDictionary<string, int> { ["Usp_1"] = 40 + i, ["M16_1"] = 25 },
+                usedMeleeWeapon = new SerializableDictionary<string, int> { ["Knife_1"] = 6 },
+                usedItem = new SerializableDictionary<string, int> { ["Item004"] = 1 },
+                killedZombiesByZombieId = new SerializableDictionary<int, int> { [1] = 14, [2] = 6, [3] = 2 },
+                killedZombiesByGunId = new SerializableDictionary<string, int> { ["Usp_1"] = 15, ["M16_1"] = 5 },
+                killedZombiesByMeleeWeaponId = new SerializableDictionary<string, int> { ["Knife_1"] = 2 },
+                killedZombiesByItemId = new SerializableDictionary<string, int>(),
+                tapOnScreen = i % 5,
+                destroyedChest = i % 3,
+                destroyedDangerousChest = i % 2,
+            });
+        }
+        player.Save(true);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        Player.ResetForTests();
+        DataCenter.Reset();
+        host.Dispose();
+    }
+
+    [Benchmark(Baseline = true)]
+    public int EncodeInMemory()
+    {
+        lastBytes = ProfileFile.ToBytes(Player.Instance.Data);
+        return lastBytes.Length;
+    }
+
+    [Benchmark]
+    public void ForcedSave() => Player.Instance.Save(true);
+
+    [Benchmark]
+    public Player FirstAccessLoad()
+    {
+        Player.ResetForTests();
+        return Player.Instance;
+    }
+}

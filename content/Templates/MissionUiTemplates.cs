@@ -33,14 +33,14 @@ public static class MissionUiTemplates
         icon.m_texture = "guai";
         widget.icon = icon;
         // The icon is put left of the count once the kills needed are known.
-        widget.label = Label("Count", PuxPivot.Left, root.Transform);
+        widget.label = Label("Count", PuxLabel.PuxPivot.Left, root.Transform);
         return root;
     }
 
     static Entity Survive()
     {
         var root = new Entity("SurviveMissionUI");
-        root.AddComponent<SurviveMissionUIModel>().label = Label("Time", PuxPivot.Center, root.Transform);
+        root.AddComponent<SurviveMissionUIModel>().label = Label("Time", PuxLabel.PuxPivot.Center, root.Transform);
         return root;
     }
 
@@ -63,11 +63,11 @@ public static class MissionUiTemplates
     static Entity Arena()
     {
         var root = new Entity("ArenaMissionUI");
-        root.AddComponent<ArenaMissionUIModel>().label = Label("Metres", PuxPivot.Center, root.Transform);
+        root.AddComponent<ArenaMissionUIModel>().label = Label("Metres", PuxLabel.PuxPivot.Center, root.Transform);
         return root;
     }
 
-    static PuxLabel Label(string name, PuxPivot pivot, Transform parent)
+    static PuxLabel Label(string name, PuxLabel.PuxPivot pivot, Transform parent)
     {
         var e = Child(name, new Vector3(0f, 0f, -1f), parent);
         var font = Child("Font", Vector3.Zero, e.Transform).AddComponent<PuxFont>();

@@ -58,7 +58,7 @@ public sealed class AnimationControlManager : Component
         {
             var anim = GetComponent<Animation>();
             var finder = GetComponent<BoneFinder>();
-            if (EngineObject.IsAlive(anim)) kind.Bind(anim!, finder!);
+            if (EngineObject.IsAlive(anim)) kind.Bind(anim, finder);
         }
         animation.BeEnable();
     }

@@ -121,6 +121,7 @@ public sealed class WeaponAnimLifecycleTests : IDisposable
         var k = Make(kind);
         rig.Use(k);
         k.BeEnable();
+        k.PlayMoveAnimation();   // died running: the revive brings the standing posture back
         Step(0.35f, 0.05f);
         k.PlayDeadAnimation();
         var dead = rig.S("deadAnim");
@@ -141,6 +142,7 @@ public sealed class WeaponAnimLifecycleTests : IDisposable
         Step(0.2f);
         Assert.Equal(1f, rig.S("standUp").Weight);
         Assert.Equal(1f, rig.S("standDown").Weight);
+        Assert.False(rig.S("moveUp").Enabled);
         Assert.Empty(host.Errors);
     }
 

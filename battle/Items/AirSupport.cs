@@ -6,4 +6,6 @@ namespace Grimway.Battle;
 [MessagePackObject]
 public class AirSupport : Item<AirSupportData>
 {
+    // The strike's own blast is its sound.
+    public override bool UseItemSfx() => false;
 }

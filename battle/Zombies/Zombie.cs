@@ -22,4 +22,7 @@ public class Zombie : Component
     public virtual void OnLaserHurt(Gun gun, float damage) { }
 
     public virtual void OnFrozenHurt(Gun gun, float damage) { }
+
+    /// <summary>Hurt by an item (the air strike): no hurt reaction.</summary>
+    public virtual void OnHurt(IItem item, float damage) { }
 }

@@ -274,8 +274,8 @@ public sealed class SpecialProjectileTests : IDisposable
                 break;
             default:
                 var emitter = new Entity("AirSupport") { Tag = "AirSupport" }.AddComponent<AirSupportEmitter>();
-                emitter.bulletPrefab = Resources.Load<Entity>(ShellPath);
-                emitter.bulletPrefab!.GetComponent<AirSupportBullet>()!.maxFlightTime = 1f;
+                emitter.shellTemplate = Resources.Load<Entity>(ShellPath);
+                emitter.shellTemplate!.GetComponent<AirSupportBullet>()!.maxFlightTime = 1f;
                 host.Step();
                 emitter.Fire(new AirSupport());
                 projectile = Entity.FindComponent<AirSupportBullet>()!;

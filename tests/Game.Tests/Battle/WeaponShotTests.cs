@@ -174,7 +174,8 @@ public sealed class WeaponShotTests : IDisposable
         host.Step();
 
         laser.Attack();
-        cryo.Attack();
+        // The cryo gun casts no ray: its ice bullet queues this hit over what it touched.
+        FightManager.Instance.Add(new ShootFightBehavior(cryo, null, new[] { host.Find("Z1") }), false);
         Pump();
 
         Assert.Equal(new[] { ("Z1", "laser", 2f), ("Z1", "frozen", 20f) }, hurts.Select(h => (h.who, h.kind, MathF.Round(h.damage, 4))));

@@ -1,38 +1,51 @@
 namespace Grimway.Battle;
 
 /// <summary>
-/// Blends the material colours of a set of renderers towards a target over time, after each
-/// frame's updates, and reports the end of each change. Stand-in until the street's own lands;
-/// keep the members the hero's colour model uses.
+/// Blends the material colours of a set of renderers from where they stand to target colours over
+/// a time of scaled game time, then reports the end (which may start the next change).
 /// </summary>
 public class ColorChanger : Component
 {
     public delegate void ColorChangeOver();
 
-    public List<Renderer?> renderers = new();
+    public List<Renderer> renderers = new();
     public List<Color32> baseColors = new();
     public List<Color32> targetColors = new();
-    public ColorChangeOver? del;
+    [NotCopied] public ColorChangeOver? del;
     public float time;
     public float timer;
     public bool isChanging;
 
-    public void StartChangeColor(IReadOnlyList<Color32> colors, float time, ColorChangeOver? del)
+    /// <summary>Starts a change from the present colours to <paramref name="colors"/>, in renderer order.</summary>
+    public void StartChangeColor(List<Color32> colors, float time, ColorChangeOver? del)
     {
         this.del = del;
         this.time = time;
         timer = 0f;
         isChanging = true;
         baseColors.Clear();
-        for (int i = 0; i < renderers.Count; i++)
+        foreach (var r in renderers)
         {
-            var m = renderers[i] is { } r && EngineObject.IsAlive(r) ? r.Material : null;
-            baseColors.Add(m is not null ? (Color32)m.Color : default);
+            var m = MaterialOf(r);
+            baseColors.Add(m is null ? default(Color32) : (Color32)m.Color);
         }
         targetColors.Clear();
-        if (colors is not null) targetColors.AddRange(colors);
+        targetColors.AddRange(colors);
     }
 
+    /// <summary>Stops any change and sets the colours at once.</summary>
+    public void ChangeColorImmediately(List<Color32> colors)
+    {
+        StopChangeColor();
+        int n = Math.Min(renderers.Count, colors.Count);
+        for (int i = 0; i < n; i++)
+        {
+            var m = MaterialOf(renderers[i]);
+            if (m is not null) m.Color = colors[i];
+        }
+    }
+
+    /// <summary>Stops a change where it stands; no end is reported.</summary>
     public void StopChangeColor()
     {
         time = 0f;
@@ -46,17 +59,20 @@ public class ColorChanger : Component
     {
         if (!isChanging) return;
         timer += Time.DeltaTime;
-        float k = time > 0f ? Mathf.Clamp01(timer / time) : 1f;
-        int n = Math.Min(renderers.Count, targetColors.Count);
+        float k = time == 0f ? 1f : Mathf.Clamp01(timer / time);
+        int n = Math.Min(Math.Min(renderers.Count, targetColors.Count), baseColors.Count);
         for (int i = 0; i < n; i++)
         {
-            var m = renderers[i] is { } r && EngineObject.IsAlive(r) ? r.Material : null;
-            if (m is null || i >= baseColors.Count) continue;
-            m.Color = Color32.Lerp(baseColors[i], targetColors[i], k);
+            var m = MaterialOf(renderers[i]);
+            if (m is not null) m.Color = Color32.Lerp(baseColors[i], targetColors[i], k);
         }
-        if (time > timer) return;
-        time = timer = 0f;
-        isChanging = false;
-        NotifyColorChangeOver();
+        if (time <= timer)
+        {
+            time = timer = 0f;
+            isChanging = false;
+            NotifyColorChangeOver();
+        }
     }
+
+    static Material? MaterialOf(Renderer? r) => EngineObject.IsAlive(r) ? r!.Material : null;
 }

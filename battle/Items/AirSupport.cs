@@ -6,4 +6,5 @@ namespace Grimway.Battle;
 [MessagePackObject]
 public class AirSupport : Item<AirSupportData>
 {
+    public override bool Use(Hero hero) => hero.UseAirSupport(this);
 }

@@ -2,7 +2,7 @@ using MessagePack;
 
 namespace Grimway.Battle;
 
-/// <summary>The endless arena run; the map never offers it as a mission.</summary>
+/// <summary>The endless arena run; the map never offers it as a mission, and it is never won: it ends with the hero's death.</summary>
 [MessagePackObject]
 public class ArenaMission : Mission<ArenaMissionData>
 {
@@ -27,4 +27,35 @@ public class ArenaMission : Mission<ArenaMissionData>
     }
 
     public override bool IsAvailable(int level) => false;
+
+    public override void Reset(bool resetInfo) => State = MissionState.Performing;
+
+    /// <summary>Nothing to prepare: the run is endless and its waves follow the distance.</summary>
+    public override void Initialize(int level) { }
+
+    public override void Start()
+    {
+        Reset(true);
+        Listen<HeroDeadEvent>(HandleHeroDead);
+    }
+
+    public override void InitializeUI() => MissionUICreator.Instance?.CreateArenaMissionUI(this);
+
+    public override float GetProcess() => 0f;
+
+    /// <summary>The arena's briefing has no arguments.</summary>
+    public override List<object> GetDescData(int level) => new();
+
+    public void HandleHeroDead(object? sender, HeroDeadEvent evt) => SetFailure();
+
+    /// <summary>
+    /// The arena's score: whole metres in a straight line from the start point to the hero, 0
+    /// while the hero stands behind the start (against its forward direction).
+    /// </summary>
+    public static long Distance(Transform start, Transform hero)
+    {
+        var d = hero.Position - start.Position;
+        if (Vector3.Dot(d, start.Forward) < 0f) return 0;
+        return (long)MathF.Floor(d.Length());
+    }
 }

@@ -28,4 +28,19 @@ public interface IMission
 
     /// <summary>May the map offer the mission at this game level.</summary>
     bool IsAvailable(int level);
+
+    /// <summary>Back to <see cref="MissionState.Performing"/>; with <paramref name="resetInfo"/> the run's counts start over too.</summary>
+    void Reset(bool resetInfo);
+
+    /// <summary>Play begins: the mission starts counting.</summary>
+    void Start();
+
+    /// <summary>Prepares a run at this game level.</summary>
+    void Initialize(int level);
+
+    /// <summary>Puts the mission's widget on the HUD.</summary>
+    void InitializeUI();
+
+    /// <summary>The values of the briefing text's numbered placeholders at this game level.</summary>
+    List<object> GetDescData(int level);
 }

@@ -18,5 +18,6 @@ public static class GameContent
         UiTestScene.Register();
         WidgetTestScene.Register();
         SoundContent.Register();
+        MissionUiTemplates.Register();
     }
 }

@@ -327,19 +327,45 @@ internal static class PhysicsGeometry
         return p0 + ab * Mathf.Clamp01(Vector3.Dot(p - p0, ab) / len2);
     }
 
-    // Alternating projection between the segment and the box; both are convex, so a few rounds
-    // settle on the nearest pair when apart, and on the point nearest the box centre when crossing.
+    // The signed distance to a box (negative inside) is convex along a segment, so a golden-section
+    // search finds the segment point nearest the box, or deepest in it when they cross. A capsule
+    // lying almost flat over a face is the hard case: its nearest point may be far from the
+    // middle, over the box's edge.
     static Vector3 SegmentPointNearBox(Vector3 p0, Vector3 p1, in WorldShape box)
     {
-        Vector3 p = ClosestOnSegment(p0, p1, box.Center);
-        for (int i = 0; i < 4; i++)
+        if ((p1 - p0).LengthSquared() < Tiny) return p0;
+        var inv = Quaternion.Conjugate(box.Rotation);
+        Vector3 a = Vector3.Transform(p0 - box.Center, inv);
+        Vector3 b = Vector3.Transform(p1 - box.Center, inv);
+        Vector3 h = box.HalfExtents;
+        const float Shrink = 0.618034f;
+        float lo = 0f, hi = 1f;
+        float t1 = hi - Shrink, t2 = lo + Shrink;
+        float f1 = SignedBoxDistance(Vector3.Lerp(a, b, t1), h), f2 = SignedBoxDistance(Vector3.Lerp(a, b, t2), h);
+        for (int i = 0; i < 40; i++)
         {
-            Vector3 q = ClosestOnBox(box, p);
-            Vector3 next = ClosestOnSegment(p0, p1, q);
-            if ((next - p).LengthSquared() < 1e-12f) break;
-            p = next;
+            if (f1 <= f2)
+            {
+                hi = t2; t2 = t1; f2 = f1;
+                t1 = hi - Shrink * (hi - lo);
+                f1 = SignedBoxDistance(Vector3.Lerp(a, b, t1), h);
+            }
+            else
+            {
+                lo = t1; t1 = t2; f1 = f2;
+                t2 = lo + Shrink * (hi - lo);
+                f2 = SignedBoxDistance(Vector3.Lerp(a, b, t2), h);
+            }
         }
-        return p;
+        return Vector3.Lerp(p0, p1, (lo + hi) * 0.5f);
+    }
+
+    static float SignedBoxDistance(Vector3 local, Vector3 h)
+    {
+        Vector3 q = Vector3.Abs(local) - h;
+        float outside = Vector3.Max(q, Vector3.Zero).Length();
+        float inside = MathF.Min(MathF.Max(q.X, MathF.Max(q.Y, q.Z)), 0f);
+        return outside + inside;
     }
 
     public static void ClosestBetweenSegments(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2, out Vector3 c1, out Vector3 c2)

@@ -348,6 +348,7 @@ public sealed class ResourceTests : HostTest
             Resources.ClearCache();
             var text = Resources.Load<TextAsset>("Data/rules");
             Assert.Equal("ok", text!.Text);
+            Assert.Equal(new byte[] { 0xEF, 0xBB, 0xBF, (byte)'o', (byte)'k' }, text.Bytes); // the bytes as the file has them
             Assert.Equal("rules", text.Name);
             Assert.Same(text, Resources.Load<TextAsset>("Data/rules"));
             int builds = 0;
@@ -356,9 +357,19 @@ public sealed class ResourceTests : HostTest
             Assert.Same(t, Resources.Load<Entity>("ResourceTests/Counted"));
             Assert.True(t!.IsTemplate);
             Assert.Equal(1, builds);
+
+            // A template loaded by its name is copied into the scene where it is asked for.
+            var copy = EngineObject.Instantiate(t, new Vector3(1, 2, 3), Rotation.Euler(0, 90, 0));
+            Assert.Equal("C(Clone)", copy.Name);
+            Assert.False(copy.IsTemplate);
+            Assert.Equal(new Vector3(1, 2, 3), copy.Transform.Position);
+            Assert.True(Rotation.Angle(Rotation.Euler(0, 90, 0), copy.Transform.Rotation) < 0.01f);
+            Assert.Same(copy, Entity.Find("C(Clone)"));
+            Assert.Null(Entity.Find("C"));
         }
         finally
         {
+            Resources.Unregister("ResourceTests/Counted");
             Resources.ContentRoot = previous;
             Resources.ClearCache();
         }

@@ -228,6 +228,40 @@ public sealed class SystemSeamTests : IDisposable
         Assert.DoesNotContain("gate.exit thing", journal.Lines);
     }
 
+    sealed class SeamSilencer : Component
+    {
+        public Entity? Victim;
+        public bool Kill;
+        void OnStep(string _)
+        {
+            if (Victim is null) return;
+            if (Kill) EngineObject.Destroy(Victim); else Victim.SetActive(false);
+            Victim = null;
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AClipEventThatTakesAwayALaterAnimatedObjectStopsItsEventsAndPoseThatFrame(bool destroy)
+    {
+        var (_, first) = GateAndThing("gate1", "first");
+        var (_, second) = GateAndThing("gate2", "second");
+        var silencer = first.AddComponent<SeamSilencer>();
+        host.Step(2, Dt);
+        var pose = second.Transform.Find("Pose")!;
+        float x = pose.LocalPosition.X;
+        Assert.True(x > 0f);
+        silencer.Victim = second;
+        silencer.Kill = destroy;
+        journal.Clear();
+        host.Step(1, Dt);
+        Assert.Contains("first.event firstClip", journal.Lines);
+        Assert.DoesNotContain("second.event secondClip", journal.Lines);
+        Assert.Equal(x, pose.LocalPosition.X);
+        Assert.Empty(host.Errors);
+    }
+
     sealed class SeamLoader : Component
     {
         public string? Scene;
@@ -337,6 +371,7 @@ public sealed class SystemSeamTests : IDisposable
         {
             var e = Primitives.Create(PrimitiveType.Cube, "crate" + i);
             e.SetActive(false);
+            new Entity("Pose").Transform.SetParent(e.Transform, false);
             e.Transform.Position = new Vector3(i * 2f - 10f, 0.5f, 0);
             e.AddComponent<BoxCollider>();
             e.AddComponent<Rigidbody>().Constraints = RigidbodyConstraints.FreezeRotation;
@@ -371,6 +406,7 @@ public sealed class SystemSeamTests : IDisposable
         Assert.Equal(0, allocated);
         Assert.True(host.World.PhysicsState.PairCount >= 20); // crates on the floor and in the gate
         Assert.Equal(11, list.Count); // the crates and the sparks
+        Assert.NotEqual(0f, Entity.Find("crate3")!.Transform.Find("Pose")!.LocalPosition.X); // the clips pose
         Assert.Equal(10, ((SilentAudioDevice)host.World.AudioDevice).LiveVoices);
         Assert.Empty(host.Errors);
     }

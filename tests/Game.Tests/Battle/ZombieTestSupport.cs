@@ -229,9 +229,10 @@ public static class ZombieTables
         {
             ["enemies"] = enemies,
             ["ebhd"] = levels,
-            ["guns"] = Array.Empty<GunData>(),
-            ["meleeWeapons"] = Array.Empty<MeleeWeaponData>(),
-            ["heros"] = Array.Empty<HeroData>(),
+            // A new profile starts with hero 1 and its birth weapons.
+            ["guns"] = new[] { new GunData { id = "P1", typeName = "Pistol", unLockLevel = 1 } },
+            ["meleeWeapons"] = new[] { new MeleeWeaponData { id = "K1", typeName = "Knife" } },
+            ["heros"] = new[] { new HeroData { id = 1, meleeWeaponWithBirth = "K1", gunsWithBirth = new List<string> { "P1" } } },
             ["hlud"] = Array.Empty<HeroLevelUpExpData>(),
             ["missions"] = Array.Empty<IMission>(),
             ["siap"] = Array.Empty<SpecailIAPData>(),

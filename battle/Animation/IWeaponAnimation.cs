@@ -1,8 +1,8 @@
 namespace Grimway.Battle;
 
 /// <summary>
-/// One of the hero's per-weapon animation sets, as the hero's animation model drives it.
-/// Minimal stand-in until the weapon animation sets land; keep the members others use.
+/// One weapon's animation state machine for the hero's body: what the hero's animation model
+/// enables, disables and drives as the hero stands, moves, attacks, dies and revives.
 /// </summary>
 public interface IWeaponAnimation
 {

@@ -31,7 +31,7 @@ public class RenderToTextureSetting : Component
     protected override void OnDestroy()
     {
         if (rt is null) return;
-        if (EngineObject.IsAlive(m_camera) && ReferenceEquals(m_camera!.TargetTexture, rt)) m_camera.TargetTexture = null;
+        if (m_camera is not null && ReferenceEquals(m_camera.TargetTexture, rt)) m_camera.TargetTexture = null;
         Destroy(rt);
         rt = null;
     }

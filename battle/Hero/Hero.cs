@@ -5,7 +5,7 @@ namespace Grimway.Battle;
 /// street pick-ups (this file), and the commands and weapons in hand (Hero.Commands.cs). The hero
 /// decides; its sibling models animate, move and show effects.
 /// </summary>
-public partial class Hero : Component
+public partial class Hero : Component, IZombieVictim
 {
     /// <summary>The hand: the weapon in hand sits here.</summary>
     public Transform? weaponPoint;

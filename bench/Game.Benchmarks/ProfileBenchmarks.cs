@@ -7,13 +7,15 @@ namespace Game.Benchmarks;
 /// Writing and reading the profile of a player with 200 missions in the history. A forced save
 /// goes to a temporary file that is flushed to disk and then replaces Player.data; the baseline
 /// encodes the same profile in memory only, so the difference is the file work. The load is the
-/// first access of the profile: read, repair and version check.
+/// first access of the profile: read, repair and version check. Beside them, the old encoding
+/// through the XML serialiser and the file work alone, so the parts of a save show in one run.
 /// </summary>
 [MemoryDiagnoser]
 public class ProfileBenchmarks
 {
     HeadlessHost host = null!;
     byte[] lastBytes = Array.Empty<byte>();
+    readonly MemoryStream serializerBuffer = new();
 
     [GlobalSetup]
     public void Setup()
@@ -49,6 +51,7 @@ public class ProfileBenchmarks
             });
         }
         player.Save(true);
+        lastBytes = ProfileFile.ToBytes(player.Data);
     }
 
     [GlobalCleanup]
@@ -65,6 +68,19 @@ public class ProfileBenchmarks
         lastBytes = ProfileFile.ToBytes(Player.Instance.Data);
         return lastBytes.Length;
     }
+
+    /// <summary>The same encoding through the XML serialiser, as every save made it before the profile had its own writer.</summary>
+    [Benchmark]
+    public int EncodeWithSerializer()
+    {
+        serializerBuffer.SetLength(0);
+        XmlDataReadWrite.Instance.SerializeStandard(serializerBuffer, Player.Instance.Data);
+        return (int)serializerBuffer.Length;
+    }
+
+    /// <summary>The file work of a save alone: temporary file, flush to disk, replace with backup.</summary>
+    [Benchmark]
+    public void WriteFileOnly() => Files.WriteAtomic(Player.FilePath, lastBytes);
 
     [Benchmark]
     public void ForcedSave() => Player.Instance.Save(true);

@@ -6,4 +6,5 @@ namespace Grimway.Battle;
 [MessagePackObject]
 public class DamageMedicine : Item<DamageMedicineData>
 {
+    public override void Use(Hero hero) => hero.UseDamageMedicine(this);
 }

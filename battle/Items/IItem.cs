@@ -16,6 +16,9 @@ public interface IItem
     /// <summary>The item's record; its <c>id</c> is the item's key.</summary>
     ItemData BaseData { get; }
 
+    /// <summary>The item's effect on the hero.</summary>
+    void Use(Hero hero);
+
     /// <summary>Whether using the item plays the HUD's use sound.</summary>
     bool UseItemSfx();
 }

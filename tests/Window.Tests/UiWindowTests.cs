@@ -7,26 +7,8 @@ namespace Window.Tests;
 /// Draws the UI test layer in a real window and checks the screenshot where the same scene, run
 /// headless, places each sprite, label and the pressed button.
 /// </summary>
-public sealed class UiWindowTests : IDisposable
+public sealed class UiWindowTests : UiLayerShot
 {
-    const int Width = 960, Height = 640;
-    readonly HeadlessHost host = new();
-
-    public UiWindowTests()
-    {
-        host.Backend.ScreenWidth = Width;
-        host.Backend.ScreenHeight = Height;
-        GameContent.RegisterAll();
-    }
-
-    public void Dispose() => host.Dispose();
-
-    static bool Near(Color32 c, Color expected, int tolerance)
-    {
-        Color32 e = expected;
-        return Math.Abs(c.R - e.R) <= tolerance && Math.Abs(c.G - e.G) <= tolerance && Math.Abs(c.B - e.B) <= tolerance;
-    }
-
     /// <summary>How many pixels of the screen box between the two UI points are within the tolerance of the colour.</summary>
     static int Count(Texture2D picture, Camera ui, Vector3 from, Vector3 to, Color colour, int tolerance)
     {
@@ -48,16 +30,7 @@ public sealed class UiWindowTests : IDisposable
     [Fact]
     public void SpritesLabelsOfBothLanguagesAndAPressedButtonAppearWhereTheLayerPutsThem()
     {
-        if (AppRun.Unavailable is { } why) { Console.WriteLine($"Window test not run: {why}."); return; }
-        var run = AppRun.Screenshot(UiTestScene.Name, 20);
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Output}");
-        Assert.DoesNotContain("[error]", run.Output, StringComparison.Ordinal);
-        var picture = run.Picture!;
-        Assert.Equal(Width, picture.Width);
-
-        host.LoadScene(UiTestScene.Name);
-        host.Step(20);
-        var ui = Entity.Find("UiTest")!.GetComponent<Grimway.Pux.Pux>()!.Camera.uiCamera!;
+        if (Shoot(UiTestScene.Name, "UiTest", 20) is not (Texture2D picture, Camera ui)) return;
         Color32 At(Vector3 p) { var s = ui.WorldToScreenPoint(p); return picture.GetPixel((int)s.X, (int)s.Y); }
 
         // A tinted atlas sprite, and the background where nothing is drawn.

@@ -8,26 +8,8 @@ namespace Window.Tests;
 /// run headless, puts the panel's border, the clipped and scrolled list, the slider's fill and
 /// the pushed joystick thumb.
 /// </summary>
-public sealed class WidgetWindowTests : IDisposable
+public sealed class WidgetWindowTests : UiLayerShot
 {
-    const int Width = 960, Height = 640;
-    readonly HeadlessHost host = new();
-
-    public WidgetWindowTests()
-    {
-        host.Backend.ScreenWidth = Width;
-        host.Backend.ScreenHeight = Height;
-        GameContent.RegisterAll();
-    }
-
-    public void Dispose() => host.Dispose();
-
-    static bool Near(Color32 c, Color expected, int tolerance)
-    {
-        Color32 e = expected;
-        return Math.Abs(c.R - e.R) <= tolerance && Math.Abs(c.G - e.G) <= tolerance && Math.Abs(c.B - e.B) <= tolerance;
-    }
-
     static bool Orange(Color32 c) => c.R > 170 && c.G > 90 && c.G < 190 && c.B < 90;
     static bool Blue(Color32 c) => c.B > c.R + 60 && c.B > 120;
     static bool Green(Color32 c) => c.G > c.R + 60 && c.G > c.B + 60;
@@ -36,16 +18,7 @@ public sealed class WidgetWindowTests : IDisposable
     [Fact]
     public void PanelListSliderAndJoystickAppearWhereTheLayerPutsThem()
     {
-        if (AppRun.Unavailable is { } why) { Console.WriteLine($"Window test not run: {why}."); return; }
-        var run = AppRun.Screenshot(WidgetTestScene.Name, 30);
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Output}");
-        Assert.DoesNotContain("[error]", run.Output, StringComparison.Ordinal);
-        var picture = run.Picture!;
-        Assert.Equal(Width, picture.Width);
-
-        host.LoadScene(WidgetTestScene.Name);
-        host.Step(30);
-        var ui = Entity.Find("WidgetTest")!.GetComponent<Grimway.Pux.Pux>()!.Camera.uiCamera!;
+        if (Shoot(WidgetTestScene.Name, "WidgetTest", 30) is not (Texture2D picture, Camera ui)) return;
         Color32 At(Vector3 p) { var s = ui.WorldToScreenPoint(p); return picture.GetPixel((int)s.X, (int)s.Y); }
         void Expect(Func<Color32, bool> test, Vector3 p, string what) => Assert.True(test(At(p)), $"{what} at {p}: {At(p)}");
         bool IsBackground(Color32 c) => Near(c, WidgetTestScene.Background, 4);

@@ -6,5 +6,5 @@ namespace Grimway.Battle;
 [MessagePackObject]
 public class AirSupport : Item<AirSupportData>
 {
-    public override void Use(Hero hero) => hero.UseAirSupport(this);
+    public override bool Use(Hero hero) => hero.UseAirSupport(this);
 }

@@ -126,11 +126,8 @@ public abstract class ZombieRefresher : Component
             Report("enemy " + id + "/" + level, e.Message + " The zombie is skipped.");
             return null;
         }
-        var zombie = withRate ? creator!.Create(data, enemyRate) : creator!.Create(data);
-        if (zombie is null)
-            Report("template " + data.data.modelName,
-                $"{GetType().Name} on \"{Entity.Name}\": no zombie template is named \"{data.data.modelName}\" (enemy {id}); the zombie is skipped.");
-        return zombie;
+        // The creator reports a template it does not have and gives none.
+        return withRate && enemyRate is not null ? creator!.Create(data, enemyRate) : creator!.Create(data);
     }
 
     /// <summary>Makes one zombie of a wave at the next point and lists it.</summary>

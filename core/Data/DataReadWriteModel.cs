@@ -45,9 +45,7 @@ public sealed class DataReadWriteModel : IDataReadWriteModel
     /// </summary>
     public void Serialize(object data)
     {
-        using var buffer = new MemoryStream();
-        dataReadWrite.Serialize(buffer, data);
-        Files.WriteAtomic(writePath, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
+        Files.WriteAtomic(writePath, dataReadWrite.Encode(data).Span);
     }
 
     Stream OpenRead()

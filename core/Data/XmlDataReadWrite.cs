@@ -33,7 +33,47 @@ public sealed class XmlDataReadWrite : IDataReadWrite
     public void Serialize(Stream stream, object? graph)
     {
         ArgumentNullException.ThrowIfNull(graph);
-        SerializerFor(graph.GetType()).Serialize(stream, graph);
+        if (TryWriteProfile(graph, out var bytes)) stream.Write(bytes.Span);
+        else SerializeStandard(stream, graph);
+    }
+
+    /// <summary>The profile comes from its own writer, in the serialiser's bytes, without a copy; any other graph from the serialiser.</summary>
+    public ReadOnlyMemory<byte> Encode(object graph)
+    {
+        ArgumentNullException.ThrowIfNull(graph);
+        if (TryWriteProfile(graph, out var bytes)) return bytes;
+        var buffer = new MemoryStream();
+        SerializeStandard(buffer, graph);
+        return buffer.GetBuffer().AsMemory(0, (int)buffer.Length);
+    }
+
+    /// <summary>
+    /// The serialiser's own encoding. With <paramref name="entriesBySerializer"/> every dictionary
+    /// entry goes through its type's serialiser too: the reference the profile's writer is held to.
+    /// </summary>
+    internal void SerializeStandard(Stream stream, object graph, bool entriesBySerializer = false)
+    {
+        bool before = SerializableDictionaryForm.EntriesBySerializer;
+        SerializableDictionaryForm.EntriesBySerializer = entriesBySerializer;
+        try
+        {
+            SerializerFor(graph.GetType()).Serialize(stream, graph);
+        }
+        finally
+        {
+            SerializableDictionaryForm.EntriesBySerializer = before;
+        }
+    }
+
+    bool TryWriteProfile(object graph, out ReadOnlyMemory<byte> bytes)
+    {
+        bytes = default;
+        // Bound to another type, the serialiser refuses a profile: that stays so.
+        if (graph is not Player.PlayerData profile || (SerializerType is not null && SerializerType != typeof(Player.PlayerData))) return false;
+        var writer = ProfileXmlWriter.ForThisThread;
+        if (!writer.TryWrite(profile)) return false;
+        bytes = writer.Written;
+        return true;
     }
 
     XmlSerializer SerializerFor(Type type)

@@ -16,12 +16,7 @@ internal static class ProfileFile
     /// <summary>Where a load found the profile.</summary>
     public enum Source { None, Profile, Backup }
 
-    public static byte[] ToBytes(Player.PlayerData data)
-    {
-        using var buffer = new MemoryStream();
-        XmlDataReadWrite.Instance.Serialize(buffer, data);
-        return buffer.ToArray();
-    }
+    public static byte[] ToBytes(Player.PlayerData data) => XmlDataReadWrite.Instance.Encode(data).ToArray();
 
     public static Player.PlayerData FromStream(Stream stream)
         => XmlDataReadWrite.Instance.Deserialize(stream, typeof(Player.PlayerData)) as Player.PlayerData

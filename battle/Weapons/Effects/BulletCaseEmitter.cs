@@ -1,11 +1,60 @@
 namespace Grimway.Battle;
 
-/// <summary>Throws a spent shell from the gun on each shot.</summary>
+/// <summary>
+/// Throws a spent shell from the gun on each shot, from a pool of at most <see cref="maxbulletCases"/>
+/// shells: once the pool is full the oldest is thrown again, even while it still flies.
+/// </summary>
 public class BulletCaseEmitter : Component
 {
-    /// <summary>Throws the next shell.</summary>
-    public virtual void Emit() { }
+    public BulletCase? bulletCasePrefab;
+    /// <summary>Where shells leave the gun; the gun itself when unset.</summary>
+    public Transform? emitPoint;
+    public int maxbulletCases = 10;
+    [NotCopied] public List<BulletCase> bulletCases = new();
+    public int currentIndex;
 
-    /// <summary>Removes every shell thrown so far.</summary>
-    public virtual void Clear() { }
+    /// <summary>Throws the next shell; called by the gun for every shot.</summary>
+    public virtual void Emit()
+    {
+        var piece = GetCurrentBulletCase();
+        if (piece is null) return;
+        piece.Fly(emitPoint is not null ? emitPoint : Transform);
+    }
+
+    /// <summary>The shell for the next shot: a new one while the pool is not full, else the one after the last used. None without a pool.</summary>
+    public BulletCase? GetCurrentBulletCase()
+    {
+        // A pool of no shells throws none (rather than dividing by its size).
+        if (maxbulletCases <= 0) return null;
+        if (bulletCasePrefab is null)
+        {
+            Log.Warning($"BulletCaseEmitter on \"{Entity.Name}\" has no shell template.");
+            return null;
+        }
+        int index;
+        if (bulletCases.Count < maxbulletCases)
+        {
+            bulletCases.Add(NewPiece());
+            index = bulletCases.Count - 1;
+        }
+        else
+        {
+            index = (currentIndex + 1) % maxbulletCases;
+            // A shell removed by anything else is made again in its place, so the pool never hands out none.
+            if (!EngineObject.IsAlive(bulletCases[index])) bulletCases[index] = NewPiece();
+        }
+        currentIndex = index;
+        return bulletCases[index];
+    }
+
+    BulletCase NewPiece() => Instantiate(bulletCasePrefab!);
+
+    /// <summary>Removes every shell of the pool; called when the gun is put away.</summary>
+    public virtual void Clear()
+    {
+        foreach (var piece in bulletCases)
+            if (EngineObject.IsAlive(piece)) Destroy(piece.Entity);
+        bulletCases.Clear();
+        currentIndex = 0;
+    }
 }

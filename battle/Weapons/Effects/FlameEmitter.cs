@@ -1,7 +1,19 @@
 namespace Grimway.Battle;
 
-/// <summary>The muzzle flash of a gun, or the swing effect of a melee weapon.</summary>
+/// <summary>
+/// The muzzle flash of a gun, or the swing effect of a melee weapon: each attack puts a flame on the
+/// muzzle that moves with it and goes when its last child effect has gone.
+/// </summary>
 public class FlameEmitter : Component
 {
-    public virtual void Emit() { }
+    public Transform? emitPoint;
+    public Entity? flamePrefab;
+
+    public virtual void Emit()
+    {
+        if (flamePrefab is null || emitPoint is null) return;
+        var flame = Instantiate(flamePrefab, emitPoint.Position, emitPoint.Rotation);
+        flame.AddComponent<AutoDestroyWhenNoChild>();
+        flame.Transform.SetParent(emitPoint, true);
+    }
 }

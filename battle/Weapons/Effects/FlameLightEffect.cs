@@ -1,7 +1,25 @@
 namespace Grimway.Battle;
 
-/// <summary>The light of a muzzle flash, shown at the point the owner gives.</summary>
+/// <summary>
+/// The light of a muzzle flash. It stands at the flame point's x and z but at the height of the
+/// point it is given (the owner's), and moves with that point.
+/// </summary>
 public class FlameLightEffect : Component
 {
-    public virtual void Emit(Transform point) { }
+    public Transform? effectPoint;
+    public Transform? flamePoint;
+    public Entity? lightPrefab;
+
+    public void Emit()
+    {
+        if (effectPoint is not null) Emit(effectPoint);
+    }
+
+    public virtual void Emit(Transform point)
+    {
+        if (lightPrefab is null || flamePoint is null || point is null) return;
+        var at = flamePoint.Position;
+        var light = Instantiate(lightPrefab, new Vector3(at.X, point.Position.Y, at.Z), point.Rotation);
+        light.Transform.SetParent(point, true);
+    }
 }

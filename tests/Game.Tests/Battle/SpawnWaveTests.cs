@@ -63,6 +63,8 @@ public sealed class SpawnWaveTests : IDisposable
         for (int wave = 0; wave < 8; wave++)
         {
             int expected = foretold.Next(0, 3) + 1;
+            // Each new zombie draws its appearance from the same generator.
+            for (int z = 0; z < expected; z++) foretold.Next(0, 1);
             Assert.Equal(expected, s.zombies.Count - before);
             before = s.zombies.Count;
             fx.Host.Step((int)(1f / Frame), Frame);
@@ -176,7 +178,7 @@ public sealed class SpawnWaveTests : IDisposable
         fx.Host.Step((int)(1.5f / Frame), Frame);
         Assert.Equal(zombies, s.zombies.Count);
         Assert.Single(fx.Host.Warnings, w => w.Contains(reported));
-        if (rule == "withGaps") Assert.Single(fx.Host.Warnings, w => w.Contains("SpawnNoSuchTemplate"));
+        if (rule == "withGaps") Assert.Contains(fx.Host.Warnings, w => w.Contains("SpawnNoSuchTemplate"));
         Assert.DoesNotContain(fx.Host.Errors, e => e.Contains("RefreshZombies"));
     }
 

@@ -168,13 +168,14 @@ public sealed class WeaponShotTests : IDisposable
     [Fact]
     public void LaserHitsDealATenthAndCryoHitsFreezeAtFullDamage()
     {
-        WeaponKit.Zombie("Z1", 3f, hurts);
+        var z1 = WeaponKit.Zombie("Z1", 3f, hurts);
         var laser = WeaponKit.Gun<LaserGun, LaserGunInputJudgment>(WeaponKit.GunRecord(id: "laser", damage: 20f), "Laser");
         var cryo = WeaponKit.Gun<CryoGun, AssaultRifleInputJudgment>(WeaponKit.GunRecord(id: "cryo", damage: 20f), "Cryo");
         host.Step();
 
         laser.Attack();
-        cryo.Attack();
+        // The cryo gun casts no ray: its hit is the one its ice bullet queues on touching the enemy.
+        FightManager.Instance.Add(new ShootFightBehavior(cryo, null, new[] { z1.Entity }), false);
         Pump();
 
         Assert.Equal(new[] { ("Z1", "laser", 2f), ("Z1", "frozen", 20f) }, hurts.Select(h => (h.who, h.kind, MathF.Round(h.damage, 4))));

@@ -7,4 +7,7 @@ namespace Grimway.Battle;
 public class AirSupport : Item<AirSupportData>
 {
     public override bool Use(Hero hero) => hero.UseAirSupport(this);
+
+    // The strike's own blast is its sound.
+    public override bool UseItemSfx() => false;
 }

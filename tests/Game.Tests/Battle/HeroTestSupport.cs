@@ -250,5 +250,6 @@ public abstract class HeroHostedTest : IDisposable
         CharacterInputJudgment.ResetForTests();
         GrimwayTimer.ResetForTests();
         Player.ResetForTests();
+        FightManager.ResetForTests();
     }
 }

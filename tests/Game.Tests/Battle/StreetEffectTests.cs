@@ -609,7 +609,7 @@ public sealed class StreetEffectTests : IDisposable
             pos.Transform.LocalPosition = new Vector3(0, 0.5f, 0.5f);
             pos.Transform.LocalRotation = Rotation.Euler(-20, 0, 0);
             emitter = e.AddComponent<IceBulletEmitter>();
-            emitter.iceBulletPrefab = bullet.GetComponent<IceBullet>();
+            emitter.iceBulletPrefab = bullet;
             emitter.pos = pos.Transform;
             emitter.speed = 10f;
             gun = e.AddComponent<CryoGun>();
@@ -648,7 +648,7 @@ public sealed class StreetEffectTests : IDisposable
             var b = new Entity("IceBullet");
             b.AddComponent<Rigidbody>().UseGravity = false;
             shot = b.AddComponent<IceBullet>();
-            shot.lifeTime = 1f;
+            shot.maxFlightTime = 1f;
         });
         shot.GetComponent<Rigidbody>()!.Velocity = new Vector3(0, 0, 10);
 

@@ -128,7 +128,8 @@ public sealed class ChestPickupTests : IDisposable
             _ => new AirSupport { data = new AirSupportData { id = kind, damage = 99f } },
         };
         item.Use(hero);
-        Assert.True(item.UseItemSfx());
+        // The air strike has its own sound, so only the other kinds ask for the item bar's.
+        if (kind != "air") Assert.True(item.UseItemSfx());
         Assert.Equal(kind == "hp" ? 150f : 50f, hero.Hp);
         Assert.Equal(kind == "ammo" ? 5 : 2, gun.Bullets);
         Assert.Equal(kind == "boost" ? 15f : 10f, gun.Damage, 4);

@@ -18,7 +18,7 @@ public static class BattleScenes
     public const int MaxZombieCount = 9;
     /// <summary>How far ahead of and behind the hero zombies rise (z); inside their disappear range of 10.</summary>
     public const float SpawnAhead = 8f, SpawnBehind = 7f;
-    public static readonly Vector3 CameraOffset = new(12f, 3.4f, 0f);
+    public static readonly Vector3 CameraOffset = new(13f, 3.2f, 0f);
     public static readonly Vector3 ArsenalPosition = new(0f, -50f, 0f);
 
     /// <summary>Hero templates, one per hero record's model.</summary>
@@ -120,6 +120,8 @@ public static class BattleScenes
     {
         var end = new Entity("EndPoint");
         end.Transform.SetParent(parent, false);
+        // Hidden until the level sets the mission's length: an endless mission has no finish.
+        end.SetActive(false);
         var post = new Color(0.2f, 0.5f, 0.25f, 1f);
         Part(PrimitiveType.Cube, "LeftPost", post, new Vector3(-BattleStreet.RoadHalfWidth, 1.5f, 0f), new Vector3(0.25f, 3f, 0.25f), end.Transform);
         Part(PrimitiveType.Cube, "RightPost", post, new Vector3(BattleStreet.RoadHalfWidth, 1.5f, 0f), new Vector3(0.25f, 3f, 0.25f), end.Transform);

@@ -74,7 +74,7 @@ public static class BattleStreet
         var t = tile.Transform;
         float half = TileLength / 2f;
 
-        var ground = Box("Ground", Asphalt, new Vector3(-2f, -0.1f, 0f), new Vector3(24f, 0.2f, TileLength), t);
+        var ground = Box("Ground", Asphalt, new Vector3(0f, -0.1f, 0f), new Vector3(32f, 0.2f, TileLength), t);
         ground.Tag = "Ground";
         ground.Layer = BattleLayers.Ground;
         ground.AddComponent<BoxCollider>();
@@ -159,7 +159,7 @@ public static class BattleStreet
             light.Intensity = 0.8f;
             light.Range = 3.2f;
             // The pool of light on the pavement under the lamp.
-            var pool = Quad("LightPool", new Material(ShaderNames.Additive) { Name = "Lamp pool", Color = new Color(0.35f, 0.24f, 0.1f, 1f), MainTexture = ParticleEmitter.SoftDisc(32) },
+            var pool = Quad("LightPool", new Material(ShaderNames.Additive) { Name = "Lamp pool", Color = new Color(0.6f, 0.42f, 0.18f, 1f), MainTexture = ParticleEmitter.SoftDisc(32) },
                 new Vector3(1.1f, 0.02f, 0f), new Vector3(4.5f, 4.5f, 1f), lamp.Transform);
             pool.Transform.LocalRotation = Rotation.Euler(90f, 0f, 0f);
         }

@@ -58,7 +58,7 @@ public static class BattleScenes
         var world = BuildWorldCreator();
         var camera = BuildCamera();
         BuildMoon();
-        var refreshPoints = BuildRefreshPoints(camera.Transform, world);
+        BuildRefreshPoints(camera.Transform, world);
         BuildAirSupport(camera.Transform);
 
         var spawnerObj = new Entity("ZombieSpawner");
@@ -90,10 +90,36 @@ public static class BattleScenes
         var melee = new Entity("MeleeWeaponAssembly").AddComponent<MeleeWeaponAssembly>();
         Fill(melee.templates, MeleeFolder, MeleeModels);
 
-        var hud = BuildControls(out var banner);
+        BuildControls(out var banner);
         BuildMusic();
-        _ = (hud, banner, refreshPoints, world, refreshChest, heroCreator);
+
+        // The level comes last: it starts the battle from everything above.
+        var levelObj = new Entity("GameLevel");
+        GameLevel level;
+        if (arena)
+        {
+            var arenaLevel = levelObj.AddComponent<ArenaGameLevel>();
+            arenaLevel.min = 1;
+            arenaLevel.interval = 50;
+            arenaLevel.arenaRefreshZombies = (ArenaRefreshZombies)spawner;
+            arenaLevel.refreshFriendChest = chests.GetComponent<RefreshFriendChest>();
+            level = arenaLevel;
+        }
+        else
+        {
+            level = levelObj.AddComponent<GameLevel>();
+            level.refreshZombies = (RefreshZombies)spawner;
+        }
+        level.gunAssembly = guns;
+        level.meleeWeaponAssembly = melee;
+        level.heroCreator = heroCreator;
+        level.refreshChest = refreshChest;
+        level.gameso = banner;
+        level.listenLocalPos = ListenerOffset;
     }
+
+    /// <summary>The ears of the battle sit between the hero and the camera, a little above his head.</summary>
+    public static readonly Vector3 ListenerOffset = new(4f, 2f, 0f);
 
     // ---- the world ----
 
@@ -183,7 +209,7 @@ public static class BattleScenes
     /// The points zombies rise at ride with the camera, so they stay a few steps ahead of and
     /// behind the hero wherever he has walked to; each faces him.
     /// </summary>
-    static List<Transform> BuildRefreshPoints(Transform camera, WorldCreator world)
+    static void BuildRefreshPoints(Transform camera, WorldCreator world)
     {
         var holder = new Entity("RefreshPoints");
         holder.Transform.SetParent(camera, false);
@@ -196,7 +222,6 @@ public static class BattleScenes
             p.Transform.Rotation = Rotation.Euler(0f, yaw, 0f);
             world.refreshPoints.Add(p.Transform);
         }
-        return world.refreshPoints;
     }
 
     /// <summary>The air strike comes down in front of the hero from high above the street.</summary>

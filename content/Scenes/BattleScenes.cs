@@ -52,7 +52,7 @@ public static class BattleScenes
 
     static void Build(bool arena)
     {
-        BattleLayers.ApplyCollisionMatrix();
+        BattleSceneLayers.ApplyCollisionMatrix();
         new Entity("NightLighting").AddComponent<SceneAmbient>().ambient = NightAmbient;
 
         var world = BuildWorldCreator();
@@ -165,7 +165,7 @@ public static class BattleScenes
 
     static Camera BuildCamera()
     {
-        var e = new Entity("MainCamera") { Tag = "MainCamera", Layer = BattleLayers.CameraBody };
+        var e = new Entity("MainCamera") { Tag = "MainCamera", Layer = BattleSceneLayers.CameraBody };
         e.Transform.Position = CameraOffset;
         e.Transform.Rotation = Rotation.Euler(8f, -90f, 0f);
         var cam = e.AddComponent<Camera>();
@@ -174,7 +174,7 @@ public static class BattleScenes
         cam.FarClipPlane = 150f;
         cam.ClearFlags = CameraClearFlags.SolidColor;
         cam.BackgroundColor = Night;
-        cam.CullingMask = ~(1 << BattleLayers.Ui);
+        cam.CullingMask = ~(1 << BattleSceneLayers.Ui);
         cam.Depth = 0f;
 
         var body = e.AddComponent<Rigidbody>();
@@ -281,7 +281,7 @@ public static class BattleScenes
         point.Tag = "MissionUIPoint";
 
         banner = BuildBanner(controls);
-        root.Entity.SetLayerRecursively(BattleLayers.Ui);
+        root.Entity.SetLayerRecursively(BattleSceneLayers.Ui);
         return root;
     }
 

@@ -76,7 +76,7 @@ public static class BattleStreet
 
         var ground = Box("Ground", Asphalt, new Vector3(0f, -0.1f, 0f), new Vector3(32f, 0.2f, TileLength), t);
         ground.Tag = "Ground";
-        ground.Layer = BattleLayers.Ground;
+        ground.Layer = BattleSceneLayers.Ground;
         ground.AddComponent<BoxCollider>();
         Box("FarPavement", Pavement, new Vector3((HouseLine - RoadHalfWidth) / 2f, 0.08f, 0f), new Vector3(-RoadHalfWidth - HouseLine, 0.16f, TileLength), t);
         Box("FarKerb", Kerb, new Vector3(-RoadHalfWidth, 0.1f, 0f), new Vector3(0.25f, 0.2f, TileLength), t);
@@ -182,14 +182,14 @@ public static class BattleStreet
         {
             var prop = Box(name, colour, at, size, holder.Transform);
             prop.Tag = "SceneCollider";
-            prop.Layer = BattleLayers.SceneCollider;
+            prop.Layer = BattleSceneLayers.SceneCollider;
             prop.AddComponent<BoxCollider>();
         }
     }
 
     static void Trigger(string name, SceneRefreshTrigger.Direction direction, Entity tile)
     {
-        var e = new Entity(name) { Layer = BattleLayers.StreetTrigger };
+        var e = new Entity(name) { Layer = BattleSceneLayers.StreetTrigger };
         e.Transform.SetParent(tile.Transform, false);
         e.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
         var box = e.AddComponent<BoxCollider>();
@@ -206,7 +206,7 @@ public static class BattleStreet
     {
         var coin = Shape(PrimitiveType.Cylinder, "Gold", new Color(1f, 0.8f, 0.2f, 1f), Vector3.Zero, new Vector3(0.5f, 0.06f, 0.5f), null);
         coin.Transform.LocalRotation = Rotation.Euler(90f, 0f, 0f);
-        coin.Layer = BattleLayers.Pickup;
+        coin.Layer = BattleSceneLayers.Pickup;
         var trigger = coin.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;
         var money = coin.AddComponent<MoneyMono>();
@@ -262,7 +262,7 @@ public static class BattleStreet
 
     static Entity ChestBody(string name, Color wood, Color band)
     {
-        var chest = new Entity(name) { Tag = "Destructible", Layer = BattleLayers.Destructible };
+        var chest = new Entity(name) { Tag = "Destructible", Layer = BattleSceneLayers.Destructible };
         var box = chest.AddComponent<BoxCollider>();
         box.Size = new Vector3(1.2f, 0.9f, 0.9f);
         box.Center = new Vector3(0f, 0.45f, 0f);
@@ -298,7 +298,7 @@ public static class BattleStreet
     static Entity BuildShell()
     {
         var shell = Shape(PrimitiveType.Capsule, "AirStrikeShell", new Color(0.3f, 0.32f, 0.3f, 1f), Vector3.Zero, new Vector3(0.3f, 0.6f, 0.3f), null);
-        shell.Layer = BattleLayers.Projectile;
+        shell.Layer = BattleSceneLayers.Projectile;
         var trigger = shell.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;
         var body = shell.AddComponent<Rigidbody>();

@@ -135,30 +135,30 @@ public sealed class BattleSceneTests : IDisposable
         var chests = Entity.FindComponent<RefreshChest>()!;
         Assert.NotEmpty(chests.chestPrefabs);
         Assert.All(chests.chestPrefabs, c => Assert.True(c!.CompareTag("Destructible")));
-        Assert.All(chests.chestPrefabs, c => Assert.Contains(c!.Layer, BattleLayers.AttackLayers));
+        Assert.All(chests.chestPrefabs, c => Assert.Contains(c!.Layer, BattleSceneLayers.AttackLayers));
     }
 
     [Theory]
-    [InlineData(BattleLayers.StreetTrigger, BattleLayers.Hero, true)]
-    [InlineData(BattleLayers.StreetTrigger, BattleLayers.Zombie, false)]
-    [InlineData(BattleLayers.StreetTrigger, BattleLayers.Projectile, false)]
-    [InlineData(BattleLayers.CameraBody, BattleLayers.Flung, true)]
-    [InlineData(BattleLayers.CameraBody, BattleLayers.Zombie, false)]
-    [InlineData(BattleLayers.CameraBody, BattleLayers.Ground, false)]
-    [InlineData(BattleLayers.Saliva, BattleLayers.Hero, true)]
-    [InlineData(BattleLayers.Saliva, BattleLayers.Ground, true)]
-    [InlineData(BattleLayers.Saliva, BattleLayers.Zombie, false)]
-    [InlineData(BattleLayers.Projectile, BattleLayers.Hero, false)]
-    [InlineData(BattleLayers.Projectile, BattleLayers.Pickup, false)]
-    [InlineData(BattleLayers.Projectile, BattleLayers.Zombie, true)]
-    [InlineData(BattleLayers.Projectile, BattleLayers.Ground, true)]
-    [InlineData(BattleLayers.Pickup, BattleLayers.Hero, true)]
-    [InlineData(BattleLayers.Hero, BattleLayers.Ground, true)]
+    [InlineData(BattleSceneLayers.StreetTrigger, BattleSceneLayers.Hero, true)]
+    [InlineData(BattleSceneLayers.StreetTrigger, BattleSceneLayers.Zombie, false)]
+    [InlineData(BattleSceneLayers.StreetTrigger, BattleSceneLayers.Projectile, false)]
+    [InlineData(BattleSceneLayers.CameraBody, BattleSceneLayers.Flung, true)]
+    [InlineData(BattleSceneLayers.CameraBody, BattleSceneLayers.Zombie, false)]
+    [InlineData(BattleSceneLayers.CameraBody, BattleSceneLayers.Ground, false)]
+    [InlineData(BattleSceneLayers.Saliva, BattleSceneLayers.Hero, true)]
+    [InlineData(BattleSceneLayers.Saliva, BattleSceneLayers.Ground, true)]
+    [InlineData(BattleSceneLayers.Saliva, BattleSceneLayers.Zombie, false)]
+    [InlineData(BattleSceneLayers.Projectile, BattleSceneLayers.Hero, false)]
+    [InlineData(BattleSceneLayers.Projectile, BattleSceneLayers.Pickup, false)]
+    [InlineData(BattleSceneLayers.Projectile, BattleSceneLayers.Zombie, true)]
+    [InlineData(BattleSceneLayers.Projectile, BattleSceneLayers.Ground, true)]
+    [InlineData(BattleSceneLayers.Pickup, BattleSceneLayers.Hero, true)]
+    [InlineData(BattleSceneLayers.Hero, BattleSceneLayers.Ground, true)]
     public void The_collision_matrix_keeps_each_body_to_what_it_may_touch(int a, int b, bool meet)
     {
-        Assert.Equal(meet, BattleLayers.Collides(a, b));
-        Assert.Equal(meet, BattleLayers.Collides(b, a));
-        BattleLayers.ApplyCollisionMatrix();
+        Assert.Equal(meet, BattleSceneLayers.Collides(a, b));
+        Assert.Equal(meet, BattleSceneLayers.Collides(b, a));
+        BattleSceneLayers.ApplyCollisionMatrix();
         Assert.Equal(!meet, Physics.GetIgnoreLayerCollision(a, b));
     }
 
@@ -178,5 +178,63 @@ public sealed class BattleSceneTests : IDisposable
     {
         foreach (var point in DataCenter.Instance.MapPoints.FindAll(_ => true))
             Assert.Contains("scene" + point.sceneId, BattleScenes.Missions);
+    }
+
+    [Theory(Skip = "waits for the hero, zombie and weapon templates")]
+    [MemberData(nameof(Battles))]
+    public void A_battle_runs_five_seconds_with_its_hero_and_without_error_lines(string scene, string mission)
+    {
+        Load(scene, mission);
+        host.Step(300, 1f / 60f);
+        Assert.True(!host.Errors.Any(), string.Join("\n", host.Errors.Take(3).Select(e => e.Length > 400 ? e[..400] : e)));
+        Assert.NotNull(Entity.FindWithTag("Hero"));
+    }
+
+    /// <summary>Where the named control shows on screen, through the frontmost camera drawing its layer.</summary>
+    static Vector2 OnScreen(string name)
+    {
+        var target = Entity.Find(name)!;
+        var cameras = new List<Camera>();
+        Camera.GetAllCameras(cameras);
+        var best = cameras.Where(c => c.SeesLayer(target.Layer)).OrderByDescending(c => c.Depth).First();
+        var p = best.WorldToScreenPoint(target.Transform.Position);
+        return new Vector2(p.X, p.Y);
+    }
+
+    public static IEnumerable<object[]> HeldControls => new[]
+    {
+        new object[] { "Shoot", nameof(UIControlModel.simulateHoldShoot) },
+        new object[] { "MeleeAttack", nameof(UIControlModel.simulateHoldMeleeAttack) },
+        new object[] { "Forward", nameof(UIControlModel.simulateHoldForward) },
+        new object[] { "Backward", nameof(UIControlModel.simulateHoldBackward) },
+    };
+
+    [Theory]
+    [MemberData(nameof(HeldControls))]
+    public void A_finger_on_a_control_holds_its_command_until_it_lifts(string control, string flag)
+    {
+        Load("scene1", "S01");
+        host.Step(2);
+        var model = Entity.FindComponent<UIControlModel>()!;
+        bool Held() => (bool)typeof(UIControlModel).GetField(flag)!.GetValue(model)!;
+        var at = OnScreen(control);
+        Assert.False(Held());
+        host.Press(at.X, at.Y);
+        host.Step(2);
+        Assert.True(Held());
+        host.Release(at.X, at.Y);
+        host.Step(2);
+        Assert.False(Held());
+    }
+
+    [Fact]
+    public void The_world_camera_leaves_the_controls_to_the_ui_camera()
+    {
+        Load("scene1", "S01");
+        var main = Entity.FindWithTag("MainCamera")!.GetComponent<Camera>()!;
+        Assert.False(main.SeesLayer(BattleSceneLayers.Ui));
+        Assert.Equal(BattleSceneLayers.Ui, Entity.Find("Shoot")!.Layer);
+        Assert.True(main.SeesLayer(BattleSceneLayers.Ground));
+        Assert.True(main.SeesLayer(BattleSceneLayers.Hero));
     }
 }

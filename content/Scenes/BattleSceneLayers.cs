@@ -2,40 +2,40 @@ namespace Grimway.Content;
 
 /// <summary>
 /// The physics and render layers of the battle scenes, and the collision matrix between them.
-/// Templates made for a battle (hero, zombies, chests, pickups, projectiles) put their objects on
-/// these layers; the HUD keeps the toolkit's default UI layer.
+/// The numbers are those the battle templates (hero, zombies, chests, pick-ups, projectiles) put
+/// their objects on; the HUD keeps the toolkit's default UI layer, which the world camera skips.
 /// </summary>
-public static class BattleLayers
+public static class BattleSceneLayers
 {
     public const int Default = 0;
     /// <summary>The HUD and its controls; the world camera never draws it.</summary>
     public const int Ui = 8;
-    public const int Ground = 11;
-    public const int Hero = 12;
-    public const int Zombie = 13;
-    /// <summary>Chests and anything else weapons break.</summary>
-    public const int Destructible = 14;
+    public const int Ground = 13;
+    public const int Hero = 11;
+    public const int Zombie = 12;
+    /// <summary>Chests share the zombies' layer: both are what weapons hit and the hero aims at.</summary>
+    public const int Destructible = 12;
     /// <summary>The street tiles' refresh volumes.</summary>
-    public const int StreetTrigger = 15;
-    public const int Pickup = 16;
+    public const int StreetTrigger = 14;
+    public const int Pickup = 15;
     /// <summary>Grenades, ice bullets and air-strike shells.</summary>
-    public const int Projectile = 17;
-    public const int Saliva = 18;
+    public const int Projectile = 16;
+    public const int Saliva = 17;
     /// <summary>The main camera's own body, which only flung bodies strike.</summary>
-    public const int CameraBody = 19;
+    public const int CameraBody = 18;
     /// <summary>Bodies thrown at the screen (zombie heads, pieces).</summary>
-    public const int Flung = 20;
-    /// <summary>Decorative street colliders.</summary>
-    public const int SceneCollider = 21;
+    public const int Flung = 19;
+    /// <summary>Decorative street colliders are solid like the ground.</summary>
+    public const int SceneCollider = 13;
     /// <summary>Shell casings and other small debris.</summary>
-    public const int Debris = 22;
+    public const int Debris = 20;
 
     /// <summary>The layers every weapon's attack reaches and the hero's aim looks at.</summary>
-    public static readonly int[] AttackLayers = { Zombie, Destructible };
+    public static readonly int[] AttackLayers = { Zombie };
 
     static readonly int[] World =
     {
-        Default, Ground, Hero, Zombie, Destructible, StreetTrigger, Pickup, Projectile, Saliva, CameraBody, Flung, SceneCollider, Debris,
+        Default, Ground, Hero, Zombie, StreetTrigger, Pickup, Projectile, Saliva, CameraBody, Flung, Debris,
     };
 
     /// <summary>Applies the battle's collision matrix to the current world's physics.</summary>
@@ -75,7 +75,7 @@ public static class BattleLayers
         if (a == Debris || b == Debris)
         {
             int other = a == Debris ? b : a;
-            return other == Ground || other == Default || other == SceneCollider;
+            return other == Ground || other == Default;
         }
         return true;
     }

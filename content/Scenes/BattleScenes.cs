@@ -1,4 +1,5 @@
 using Grimway.Pux;
+using Grimway.Screens;
 using Grimway.Vox;
 
 namespace Grimway.Content;
@@ -94,6 +95,7 @@ public static class BattleScenes
         BuildMusic();
 
         // The level comes last: it starts the battle from everything above.
+        if (string.IsNullOrEmpty(ChooseMission.missionId)) ChooseMission.missionId = DefaultMission(arena);
         var levelObj = new Entity("GameLevel");
         GameLevel level;
         if (arena)
@@ -116,6 +118,18 @@ public static class BattleScenes
         level.refreshChest = refreshChest;
         level.gameso = banner;
         level.listenLocalPos = ListenerOffset;
+    }
+
+    /// <summary>
+    /// The mission of a battle scene started directly, without the map's choice (a developer's
+    /// run): the arena's own mission, or the table's first street mission.
+    /// </summary>
+    static string DefaultMission(bool arena)
+    {
+        var found = DataCenter.Instance.Missions.FindAll(m => arena ? m is ArenaMission : m is not ArenaMission);
+        if (found.Count == 0) return "";
+        Log.Info($"Battle scene started without a chosen mission; it plays \"{found[0].ID}\".");
+        return found[0].ID;
     }
 
     /// <summary>The ears of the battle sit between the hero and the camera, a little above his head.</summary>

@@ -237,4 +237,15 @@ public sealed class BattleSceneTests : IDisposable
         Assert.True(main.SeesLayer(BattleSceneLayers.Ground));
         Assert.True(main.SeesLayer(BattleSceneLayers.Hero));
     }
+
+    [Theory]
+    [InlineData("scene0", "Arena")]
+    [InlineData("scene1", "S01")]
+    public void A_battle_scene_started_without_the_maps_choice_plays_a_mission_of_its_kind(string scene, string expected)
+    {
+        ChooseMission.missionId = "";
+        host.LoadScene(scene);
+        Assert.Equal(expected, ChooseMission.missionId);
+        Assert.Equal(expected, Entity.FindComponent<GameLevel>()!.missionID);
+    }
 }

@@ -248,4 +248,51 @@ public sealed class BattleSceneTests : IDisposable
         Assert.Equal(expected, ChooseMission.missionId);
         Assert.Equal(expected, Entity.FindComponent<GameLevel>()!.missionID);
     }
+
+    /// <summary>Loads the battle and steps until its banner has ended and the player has control.</summary>
+    void Begin(string scene, string mission)
+    {
+        bool started = false;
+        EventCenter.Instance.Register<GameStartEndEvent>((_, _) => started = true);
+        Load(scene, mission);
+        host.StepUntil(() => started, 600);
+        Assert.True(started, "the start banner never ended");
+        host.Step(2);
+    }
+
+    [Theory(Skip = "waits for the hero, zombie and weapon templates")]
+    [MemberData(nameof(Battles))]
+    public void Zombies_rise_near_the_hero_once_the_banner_has_ended(string scene, string mission)
+    {
+        Begin(scene, mission);
+        int frames = host.StepUntil(() => Entity.FindAllWithTag("Zombie").Length > 0, 60 * 20);
+        Assert.True(Entity.FindAllWithTag("Zombie").Length > 0, "no zombie rose within 20 seconds");
+        var hero = Entity.FindWithTag("Hero")!;
+        Assert.All(Entity.FindAllWithTag("Zombie"), z => Assert.InRange(Math.Abs(z.Transform.Position.Z - hero.Transform.Position.Z), 0f, 12f));
+        Assert.True(!host.Errors.Any(), string.Join("\n", host.Errors.Take(3)));
+        _ = frames;
+    }
+
+    [Theory(Skip = "waits for the hero, zombie and weapon templates")]
+    [InlineData("scene1", "S01")]
+    [InlineData("scene0", "Arena")]
+    public void A_tapped_shoot_button_fires_the_heros_gun(string scene, string mission)
+    {
+        Begin(scene, mission);
+        var hero = Entity.FindWithTag("Hero")!.GetComponent<Hero>()!;
+        var gun = hero.weaponPoint!.Entity.GetComponentInChildren<Gun>()!;
+        int before = gun.Bullets;
+        int shots = 0;
+        EventCenter.Instance.Register<BulletCountChangeEvent>((_, _) => shots++);
+
+        var at = OnScreen("Shoot");
+        host.Press(at.X, at.Y);
+        host.Step(20);
+        host.Release(at.X, at.Y);
+        host.Step(20);
+
+        Assert.True(shots > 0, "the gun never fired");
+        Assert.True(gun.Bullets < before);
+        Assert.True(!host.Errors.Any(), string.Join("\n", host.Errors.Take(3)));
+    }
 }

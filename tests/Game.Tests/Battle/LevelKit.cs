@@ -233,6 +233,8 @@ public sealed class LevelFixture : IDisposable
             var t = new Entity("LevelTile");
             var ground = new Entity("Ground") { Tag = "Ground" };
             ground.Transform.SetParent(t.Transform, false);
+            // Just below the hero's box, so the two never push each other.
+            ground.Transform.LocalPosition = new Vector3(0, -1.2f, 0);
             ground.AddComponent<BoxCollider>().Size = new Vector3(10, 0.2f, 20);
             return t;
         });

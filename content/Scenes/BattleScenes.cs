@@ -38,7 +38,10 @@ public static class BattleScenes
     public static readonly string[] MeleeModels = { "Crabstick", "Knife", "Light_saber", "Miners_hoe", "saber", "CrossBow", "BaseballBat" };
 
     /// <summary>Where the battle templates are registered: folder + model name.</summary>
-    public const string HeroFolder = "Battle/Heroes/", ZombieFolder = "Battle/Zombies/", GunFolder = "Battle/Guns/", MeleeFolder = "Battle/Melee/";
+    public const string HeroFolder = HeroTemplates.Folder, ZombieFolder = ZombieTemplates.Folder, GunFolder = WeaponTemplates.GunFolder, MeleeFolder = WeaponTemplates.MeleeFolder;
+
+    /// <summary>The HUD's layer: the toolkit's default, which the world camera leaves out.</summary>
+    public const int UiLayer = 8;
 
     static readonly Color Night = new(0.025f, 0.03f, 0.07f, 1f);
     static readonly Color NightAmbient = new(0.2f, 0.2f, 0.27f, 1f);
@@ -53,7 +56,7 @@ public static class BattleScenes
 
     static void Build(bool arena)
     {
-        BattleSceneLayers.ApplyCollisionMatrix();
+        BattleLayers.ApplyCollisionMatrix();
         new Entity("NightLighting").AddComponent<SceneAmbient>().ambient = NightAmbient;
 
         var world = BuildWorldCreator();
@@ -73,13 +76,13 @@ public static class BattleScenes
         var refreshChest = chests.AddComponent<RefreshChest>();
         refreshChest.intervalDis = 25f;
         refreshChest.refreshDis = 12f;
-        refreshChest.chestPrefabs.Add(BattleStreet.Template(BattleStreet.TreasureChestPath));
-        refreshChest.chestPrefabs.Add(BattleStreet.Template(BattleStreet.EnemyChestPath));
+        refreshChest.chestPrefabs.Add(BattleProps.Get(BattleProps.TreasureChest));
+        refreshChest.chestPrefabs.Add(BattleProps.Get(BattleProps.EnemyChest));
         if (arena)
         {
             var friends = chests.AddComponent<RefreshFriendChest>();
             friends.refreshDis = 12f;
-            friends.chestPrefabs.Add(BattleStreet.Template(BattleStreet.FriendChestPath));
+            friends.chestPrefabs.Add(BattleProps.Get(BattleProps.FriendChest));
         }
 
         new Entity("FightManager").AddComponent<FightManagerMono>();
@@ -139,7 +142,7 @@ public static class BattleScenes
 
     static WorldCreator BuildWorldCreator()
     {
-        var obj = new Entity("WorldCreator") { Tag = "WorldCreator" };
+        var obj = new Entity("WorldCreator") { Tag = BattleTags.WorldCreator };
         var creator = obj.AddComponent<WorldCreator>();
         creator.scenePrefab = BattleStreet.Template(BattleStreet.TilePath);
         creator.sceneLength = BattleStreet.TileLength;
@@ -179,7 +182,7 @@ public static class BattleScenes
 
     static Camera BuildCamera()
     {
-        var e = new Entity("MainCamera") { Tag = "MainCamera", Layer = BattleSceneLayers.CameraBody };
+        var e = new Entity("MainCamera") { Tag = "MainCamera", Layer = BattleLayers.CameraBody };
         e.Transform.Position = CameraOffset;
         e.Transform.Rotation = Rotation.Euler(8f, -90f, 0f);
         var cam = e.AddComponent<Camera>();
@@ -188,7 +191,7 @@ public static class BattleScenes
         cam.FarClipPlane = 150f;
         cam.ClearFlags = CameraClearFlags.SolidColor;
         cam.BackgroundColor = Night;
-        cam.CullingMask = ~(1 << BattleSceneLayers.Ui);
+        cam.CullingMask = ~(1 << UiLayer);
         cam.Depth = 0f;
 
         var body = e.AddComponent<Rigidbody>();
@@ -241,12 +244,12 @@ public static class BattleScenes
     /// <summary>The air strike comes down in front of the hero from high above the street.</summary>
     static void BuildAirSupport(Transform camera)
     {
-        var e = new Entity("AirSupport") { Tag = "AirSupport" };
+        var e = new Entity("AirSupport") { Tag = BattleTags.AirSupport };
         e.Transform.SetParent(camera, false);
         e.Transform.Position = new Vector3(0f, 18f, camera.Position.Z + 3f);
         e.Transform.Rotation = Rotation.Euler(80f, 0f, 0f);
         var emitter = e.AddComponent<AirSupportEmitter>();
-        emitter.shellTemplate = BattleStreet.Template(BattleStreet.ShellPath);
+        emitter.shellTemplate = BattleEffects.Get(BattleEffects.AirStrikeShell);
         emitter.speed = 25f;
     }
 
@@ -292,10 +295,10 @@ public static class BattleScenes
         move.buttons.Add(MoveArea("Backward", "arrow_left", BackwardAt, moveObj.Transform));
 
         var point = Child("MissionUIPoint", new Vector3(0f, 135f, 0f), controls);
-        point.Tag = "MissionUIPoint";
+        point.Tag = BattleTags.MissionUIPoint;
 
         banner = BuildBanner(controls);
-        root.Entity.SetLayerRecursively(BattleSceneLayers.Ui);
+        root.Entity.SetLayerRecursively(UiLayer);
         return root;
     }
 

@@ -2,20 +2,12 @@ namespace Grimway.Content;
 
 /// <summary>
 /// The battle's street at night, built from boxes: the tile that repeats along the street, and
-/// the small templates the battle scenes hand to their spawners and effects (chests, pick-ups,
-/// the air-strike shell, the camera splash).
+/// the splash the camera shows when something is flung at it.
 /// </summary>
 public static class BattleStreet
 {
     public const string TilePath = "Battle/StreetTile";
-    public const string TreasureChestPath = "Battle/TreasureChest";
-    public const string EnemyChestPath = "Battle/EnemyChest";
-    public const string FriendChestPath = "Battle/FriendTreasureChest";
-    public const string GoldPath = "Battle/Gold";
-    public const string ChestWreckPath = "Battle/ChestWreck";
-    public const string ShellPath = "Battle/AirStrikeShell";
-    public const string BlastPath = "Battle/AirStrikeBlast";
-    public const string SplashPath = "Battle/CameraSplash";
+    public const string SplashPath = "Battle/Effects/Fx_cameraSplash";
 
     /// <summary>Length of one tile along the street.</summary>
     public const float TileLength = 30f;
@@ -24,8 +16,6 @@ public static class BattleStreet
     /// <summary>Where the far pavement ends and the house fronts begin (x).</summary>
     public const float HouseLine = -6.5f;
     public const float LampSpacing = 10f;
-
-    static readonly string[] Paths = { TilePath, TreasureChestPath, EnemyChestPath, FriendChestPath, GoldPath, ChestWreckPath, ShellPath, BlastPath, SplashPath };
 
     static readonly Color Asphalt = new(0.11f, 0.11f, 0.13f, 1f);
     static readonly Color Pavement = new(0.32f, 0.32f, 0.34f, 1f);
@@ -46,13 +36,6 @@ public static class BattleStreet
     public static void Register()
     {
         Resources.RegisterTemplate(TilePath, BuildTile);
-        Resources.RegisterTemplate(GoldPath, BuildGold);
-        Resources.RegisterTemplate(ChestWreckPath, BuildWreck);
-        Resources.RegisterTemplate(TreasureChestPath, BuildTreasureChest);
-        Resources.RegisterTemplate(EnemyChestPath, BuildEnemyChest);
-        Resources.RegisterTemplate(FriendChestPath, BuildFriendChest);
-        Resources.RegisterTemplate(BlastPath, BuildBlast);
-        Resources.RegisterTemplate(ShellPath, BuildShell);
         Resources.RegisterTemplate(SplashPath, BuildSplash);
     }
 
@@ -75,8 +58,8 @@ public static class BattleStreet
         float half = TileLength / 2f;
 
         var ground = Box("Ground", Asphalt, new Vector3(0f, -0.1f, 0f), new Vector3(32f, 0.2f, TileLength), t);
-        ground.Tag = "Ground";
-        ground.Layer = BattleSceneLayers.Ground;
+        ground.Tag = BattleTags.Ground;
+        ground.Layer = BattleLayers.Ground;
         ground.AddComponent<BoxCollider>();
         Box("FarPavement", Pavement, new Vector3((HouseLine - RoadHalfWidth) / 2f, 0.08f, 0f), new Vector3(-RoadHalfWidth - HouseLine, 0.16f, TileLength), t);
         Box("FarKerb", Kerb, new Vector3(-RoadHalfWidth, 0.1f, 0f), new Vector3(0.25f, 0.2f, TileLength), t);
@@ -181,15 +164,15 @@ public static class BattleStreet
         foreach (var (name, colour, at, size) in props)
         {
             var prop = Box(name, colour, at, size, holder.Transform);
-            prop.Tag = "SceneCollider";
-            prop.Layer = BattleSceneLayers.SceneCollider;
+            prop.Tag = BattleTags.SceneCollider;
+            prop.Layer = BattleLayers.Ground;
             prop.AddComponent<BoxCollider>();
         }
     }
 
     static void Trigger(string name, SceneRefreshTrigger.Direction direction, Entity tile)
     {
-        var e = new Entity(name) { Layer = BattleSceneLayers.StreetTrigger };
+        var e = new Entity(name) { Layer = BattleLayers.StreetTrigger };
         e.Transform.SetParent(tile.Transform, false);
         e.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
         var box = e.AddComponent<BoxCollider>();
@@ -200,112 +183,7 @@ public static class BattleStreet
         trigger.direction = direction;
     }
 
-    // ---- chests and pick-ups ----
-
-    static Entity BuildGold()
-    {
-        var coin = Shape(PrimitiveType.Cylinder, "Gold", new Color(1f, 0.8f, 0.2f, 1f), Vector3.Zero, new Vector3(0.5f, 0.06f, 0.5f), null);
-        coin.Transform.LocalRotation = Rotation.Euler(90f, 0f, 0f);
-        coin.Layer = BattleSceneLayers.Pickup;
-        var trigger = coin.AddComponent<SphereCollider>();
-        trigger.IsTrigger = true;
-        var money = coin.AddComponent<MoneyMono>();
-        money.min = 20f;
-        money.max = 60f;
-        return coin;
-    }
-
-    static Entity BuildWreck()
-    {
-        var wreck = new Entity("ChestWreck");
-        var brown = new Color(0.35f, 0.24f, 0.12f, 1f);
-        for (int i = 0; i < 4; i++)
-        {
-            var plank = Box("Plank", brown, new Vector3(-0.4f + i * 0.27f, 0.05f, (i % 2) * 0.3f - 0.15f), new Vector3(0.12f, 0.08f, 0.9f), wreck.Transform);
-            plank.Transform.LocalRotation = Rotation.Euler(0f, i * 35f, 0f);
-        }
-        var fade = wreck.AddComponent<AutoDestroyAfterDead>();
-        fade.afterTime = 3f;
-        fade.destroyObj = wreck;
-        return wreck;
-    }
-
-    static Entity BuildTreasureChest()
-    {
-        var chest = ChestBody("TreasureChest", new Color(0.5f, 0.33f, 0.12f, 1f), new Color(0.85f, 0.7f, 0.2f, 1f));
-        var kind = chest.AddComponent<TreasureChest>();
-        kind.hp = 30f;
-        kind.crashPrefab = Template(ChestWreckPath);
-        kind.treasurePrefabs.Add(Template(GoldPath));
-        return chest;
-    }
-
-    static Entity BuildEnemyChest()
-    {
-        var chest = ChestBody("EnemyChest", new Color(0.25f, 0.3f, 0.2f, 1f), new Color(0.6f, 0.1f, 0.1f, 1f));
-        var kind = chest.AddComponent<EnemyChest>();
-        kind.hp = 30f;
-        kind.crashPrefab = Template(ChestWreckPath);
-        kind.enemies.AddRange(new[] { 1, 2 });
-        return chest;
-    }
-
-    static Entity BuildFriendChest()
-    {
-        var chest = ChestBody("FriendTreasureChest", new Color(0.2f, 0.3f, 0.5f, 1f), new Color(0.9f, 0.9f, 0.95f, 1f));
-        var kind = chest.AddComponent<FriendTreasureChest>();
-        kind.hp = 30f;
-        kind.crashPrefab = Template(ChestWreckPath);
-        kind.treasurePrefabs.Add(Template(GoldPath));
-        return chest;
-    }
-
-    static Entity ChestBody(string name, Color wood, Color band)
-    {
-        var chest = new Entity(name) { Tag = "Destructible", Layer = BattleSceneLayers.Destructible };
-        var box = chest.AddComponent<BoxCollider>();
-        box.Size = new Vector3(1.2f, 0.9f, 0.9f);
-        box.Center = new Vector3(0f, 0.45f, 0f);
-        Box("Body", wood, new Vector3(0f, 0.4f, 0f), new Vector3(1.2f, 0.8f, 0.9f), chest.Transform);
-        Box("Band", band, new Vector3(0f, 0.55f, 0f), new Vector3(1.24f, 0.12f, 0.94f), chest.Transform);
-        Box("Lock", band, new Vector3(0.62f, 0.5f, 0f), new Vector3(0.06f, 0.2f, 0.16f), chest.Transform);
-        return chest;
-    }
-
     // ---- effects ----
-
-    static Entity BuildBlast()
-    {
-        var blast = new Entity("AirStrikeBlast");
-        var flash = new Entity("Flash");
-        flash.Transform.SetParent(blast.Transform, false);
-        var light = flash.AddComponent<Light>();
-        light.Type = LightType.Point;
-        light.Color = new Color(1f, 0.55f, 0.2f, 1f);
-        light.Range = 9f;
-        var fire = flash.AddComponent<ParticleEmitter>();
-        fire.StartLifetime = 0.8f;
-        fire.StartSpeed = 6f;
-        fire.StartSize = 0.8f;
-        fire.EmissionRate = 120f;
-        fire.StartColor = new Color(1f, 0.6f, 0.2f, 1f);
-        var end = flash.AddComponent<AutoDestroyAfterDead>();
-        end.afterTime = 1f;
-        end.destroyObj = flash;
-        return blast;
-    }
-
-    static Entity BuildShell()
-    {
-        var shell = Shape(PrimitiveType.Capsule, "AirStrikeShell", new Color(0.3f, 0.32f, 0.3f, 1f), Vector3.Zero, new Vector3(0.3f, 0.6f, 0.3f), null);
-        shell.Layer = BattleSceneLayers.Projectile;
-        var trigger = shell.AddComponent<SphereCollider>();
-        trigger.IsTrigger = true;
-        var body = shell.AddComponent<Rigidbody>();
-        body.UseGravity = false;
-        shell.AddComponent<AirSupportBullet>().explosionPrefab = Template(BlastPath);
-        return shell;
-    }
 
     /// <summary>A red splash drawn on the camera when something is flung at it.</summary>
     static Entity BuildSplash()
@@ -340,11 +218,5 @@ public static class BattleStreet
         e.AddComponent<MeshFilter>().Mesh = Engine.Primitives.GetMesh(PrimitiveType.Quad);
         e.AddComponent<MeshRenderer>().SharedMaterial = material;
         return e;
-    }
-
-    /// <summary>Takes the templates away again (tests that register their own).</summary>
-    internal static void Unregister()
-    {
-        foreach (var p in Paths) Resources.Unregister(p);
     }
 }

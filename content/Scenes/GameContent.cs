@@ -19,6 +19,8 @@ public static class GameContent
         WidgetTestScene.Register();
         SoundContent.Register();
         MissionUiTemplates.Register();
+        BattleContent.Register();
+        TestBattleModels.Register();
         BattleScenes.Register();
     }
 }

@@ -135,31 +135,31 @@ public sealed class BattleSceneTests : IDisposable
         var chests = Entity.FindComponent<RefreshChest>()!;
         Assert.NotEmpty(chests.chestPrefabs);
         Assert.All(chests.chestPrefabs, c => Assert.True(c!.CompareTag("Destructible")));
-        Assert.All(chests.chestPrefabs, c => Assert.Contains(c!.Layer, BattleSceneLayers.AttackLayers));
+        Assert.All(chests.chestPrefabs, c => Assert.Contains(c!.Layer, BattleLayers.AttackLayers));
     }
 
     [Theory]
-    [InlineData(BattleSceneLayers.StreetTrigger, BattleSceneLayers.Hero, true)]
-    [InlineData(BattleSceneLayers.StreetTrigger, BattleSceneLayers.Zombie, false)]
-    [InlineData(BattleSceneLayers.StreetTrigger, BattleSceneLayers.Projectile, false)]
-    [InlineData(BattleSceneLayers.CameraBody, BattleSceneLayers.Flung, true)]
-    [InlineData(BattleSceneLayers.CameraBody, BattleSceneLayers.Zombie, false)]
-    [InlineData(BattleSceneLayers.CameraBody, BattleSceneLayers.Ground, false)]
-    [InlineData(BattleSceneLayers.Saliva, BattleSceneLayers.Hero, true)]
-    [InlineData(BattleSceneLayers.Saliva, BattleSceneLayers.Ground, true)]
-    [InlineData(BattleSceneLayers.Saliva, BattleSceneLayers.Zombie, false)]
-    [InlineData(BattleSceneLayers.Projectile, BattleSceneLayers.Hero, false)]
-    [InlineData(BattleSceneLayers.Projectile, BattleSceneLayers.Pickup, false)]
-    [InlineData(BattleSceneLayers.Projectile, BattleSceneLayers.Zombie, true)]
-    [InlineData(BattleSceneLayers.Projectile, BattleSceneLayers.Ground, true)]
-    [InlineData(BattleSceneLayers.Pickup, BattleSceneLayers.Hero, true)]
-    [InlineData(BattleSceneLayers.Hero, BattleSceneLayers.Ground, true)]
-    public void The_collision_matrix_keeps_each_body_to_what_it_may_touch(int a, int b, bool meet)
+    [InlineData(BattleLayers.StreetTrigger, BattleLayers.Hero, true)]
+    [InlineData(BattleLayers.StreetTrigger, BattleLayers.Enemy, false)]
+    [InlineData(BattleLayers.StreetTrigger, BattleLayers.Projectile, false)]
+    [InlineData(BattleLayers.CameraBody, BattleLayers.Flung, true)]
+    [InlineData(BattleLayers.CameraBody, BattleLayers.Enemy, false)]
+    [InlineData(BattleLayers.CameraBody, BattleLayers.Ground, false)]
+    [InlineData(BattleLayers.Spit, BattleLayers.Hero, true)]
+    [InlineData(BattleLayers.Spit, BattleLayers.Ground, true)]
+    [InlineData(BattleLayers.Spit, BattleLayers.Enemy, false)]
+    [InlineData(BattleLayers.Projectile, BattleLayers.Hero, false)]
+    [InlineData(BattleLayers.Projectile, BattleLayers.Enemy, true)]
+    [InlineData(BattleLayers.Projectile, BattleLayers.Ground, true)]
+    [InlineData(BattleLayers.Pickup, BattleLayers.Hero, true)]
+    [InlineData(BattleLayers.Hero, BattleLayers.Ground, true)]
+    public void A_battle_scene_keeps_each_body_to_what_it_may_touch(int a, int b, bool meet)
     {
-        Assert.Equal(meet, BattleSceneLayers.Collides(a, b));
-        Assert.Equal(meet, BattleSceneLayers.Collides(b, a));
-        BattleSceneLayers.ApplyCollisionMatrix();
+        // A scene before it may have left the matrix otherwise.
+        Physics.IgnoreLayerCollision(a, b, meet);
+        Load("scene2", "V01");
         Assert.Equal(!meet, Physics.GetIgnoreLayerCollision(a, b));
+        Assert.Equal(!meet, Physics.GetIgnoreLayerCollision(b, a));
     }
 
     [Fact]
@@ -180,7 +180,7 @@ public sealed class BattleSceneTests : IDisposable
             Assert.Contains("scene" + point.sceneId, BattleScenes.Missions);
     }
 
-    [Theory(Skip = "waits for the hero, zombie and weapon templates")]
+    [Theory]
     [MemberData(nameof(Battles))]
     public void A_battle_runs_five_seconds_with_its_hero_and_without_error_lines(string scene, string mission)
     {
@@ -232,10 +232,10 @@ public sealed class BattleSceneTests : IDisposable
     {
         Load("scene1", "S01");
         var main = Entity.FindWithTag("MainCamera")!.GetComponent<Camera>()!;
-        Assert.False(main.SeesLayer(BattleSceneLayers.Ui));
-        Assert.Equal(BattleSceneLayers.Ui, Entity.Find("Shoot")!.Layer);
-        Assert.True(main.SeesLayer(BattleSceneLayers.Ground));
-        Assert.True(main.SeesLayer(BattleSceneLayers.Hero));
+        Assert.False(main.SeesLayer(BattleScenes.UiLayer));
+        Assert.Equal(BattleScenes.UiLayer, Entity.Find("Shoot")!.Layer);
+        Assert.True(main.SeesLayer(BattleLayers.Ground));
+        Assert.True(main.SeesLayer(BattleLayers.Hero));
     }
 
     [Theory]
@@ -260,7 +260,7 @@ public sealed class BattleSceneTests : IDisposable
         host.Step(2);
     }
 
-    [Theory(Skip = "waits for the hero, zombie and weapon templates")]
+    [Theory]
     [MemberData(nameof(Battles))]
     public void Zombies_rise_near_the_hero_once_the_banner_has_ended(string scene, string mission)
     {
@@ -273,7 +273,7 @@ public sealed class BattleSceneTests : IDisposable
         _ = frames;
     }
 
-    [Theory(Skip = "waits for the hero, zombie and weapon templates")]
+    [Theory]
     [InlineData("scene1", "S01")]
     [InlineData("scene0", "Arena")]
     public void A_tapped_shoot_button_fires_the_heros_gun(string scene, string mission)

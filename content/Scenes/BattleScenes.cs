@@ -264,8 +264,8 @@ public static class BattleScenes
     // ---- the controls ----
 
     /// <summary>On-screen button placement in design units (480 x 320, centred).</summary>
-    public static readonly Vector3 ShootAt = new(195f, -115f, 0f), MeleeAt = new(125f, -125f, 0f),
-        SwitchAt = new(200f, -45f, 0f), AvoidAt = new(135f, -60f, 0f), BackwardAt = new(-200f, -120f, 0f), ForwardAt = new(-130f, -120f, 0f);
+    public static readonly Vector3 ShootAt = new(195f, -115f, 0f), MeleeAt = new(118f, -128f, 0f),
+        SwitchAt = new(128f, -58f, 0f), AvoidAt = new(205f, -20f, 0f), BackwardAt = new(-200f, -120f, 0f), ForwardAt = new(-130f, -120f, 0f);
 
     static Grimway.Pux.Pux BuildControls(out GameStartOver banner)
     {

@@ -192,7 +192,8 @@ public static class BattleScenes
         cam.ClearFlags = CameraClearFlags.SolidColor;
         cam.BackgroundColor = Night;
         cam.CullingMask = ~(1 << UiLayer);
-        cam.Depth = 0f;
+        // Under every UI layer's camera.
+        cam.Depth = -1f;
 
         var body = e.AddComponent<Rigidbody>();
         body.UseGravity = false;
@@ -267,6 +268,8 @@ public static class BattleScenes
     public static readonly Vector3 ShootAt = new(195f, -115f, 0f), MeleeAt = new(118f, -128f, 0f),
         SwitchAt = new(128f, -58f, 0f), AvoidAt = new(205f, -20f, 0f), BackwardAt = new(-200f, -120f, 0f), ForwardAt = new(-130f, -120f, 0f);
 
+    public static readonly Vector3 MissionUIAt = new(20f, 100f, 0f);
+
     static Grimway.Pux.Pux BuildControls(out GameStartOver banner)
     {
         var root = new Entity("BattleControls").AddComponent<Grimway.Pux.Pux>();
@@ -294,7 +297,8 @@ public static class BattleScenes
         move.buttons.Add(MoveArea("Forward", "arrow_right", ForwardAt, moveObj.Transform));
         move.buttons.Add(MoveArea("Backward", "arrow_left", BackwardAt, moveObj.Transform));
 
-        var point = Child("MissionUIPoint", new Vector3(0f, 135f, 0f), controls);
+        // Below the HUD's gold and between its item bar and gun, so the mission's count stands clear.
+        var point = Child("MissionUIPoint", MissionUIAt, controls);
         point.Tag = BattleTags.MissionUIPoint;
 
         banner = BuildBanner(controls);

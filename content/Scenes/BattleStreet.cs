@@ -177,7 +177,7 @@ public static class BattleStreet
         e.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
         var box = e.AddComponent<BoxCollider>();
         box.IsTrigger = true;
-        box.Size = new Vector3(2f * RoadHalfWidth + 6f, 3f, 0.5f);
+        box.Size = new Vector3(2f * RoadHalfWidth + 6f, 3f, 2f);
         var trigger = e.AddComponent<SceneRefreshTrigger>();
         trigger.currentScene = tile;
         trigger.direction = direction;

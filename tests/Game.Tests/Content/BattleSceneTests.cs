@@ -201,6 +201,16 @@ public sealed class BattleSceneTests : IDisposable
         return new Vector2(p.X, p.Y);
     }
 
+    static string Near(Entity hero)
+    {
+        var hb = hero.GetComponent<Collider>()!.Bounds;
+        var all = new List<string>();
+        foreach (var e in Entities())
+            foreach (var c in e.GetComponents<Collider>())
+                if (c.Entity != hero && c.Enabled && c.Bounds.Intersects(hb)) all.Add($"{e.Name}[{e.Layer}{(c.IsTrigger ? " trigger" : "")}] {c.Bounds.Center}/{c.Bounds.Size}");
+        return $"hero {hb.Center}/{hb.Size}: " + string.Join("; ", all);
+    }
+
     public static IEnumerable<object[]> HeldControls => new[]
     {
         new object[] { "Shoot", nameof(UIControlModel.simulateHoldShoot) },
@@ -236,6 +246,37 @@ public sealed class BattleSceneTests : IDisposable
         Assert.Equal(BattleScenes.UiLayer, Entity.Find("Shoot")!.Layer);
         Assert.True(main.SeesLayer(BattleLayers.Ground));
         Assert.True(main.SeesLayer(BattleLayers.Hero));
+        var cameras = new List<Camera>();
+        Camera.GetAllCameras(cameras);
+        Assert.All(cameras.Where(c => c != main), c => Assert.True(c.Depth > main.Depth, $"\"{c.Entity.Name}\" draws under the world"));
+    }
+
+    [Theory]
+    [InlineData(0.25f)]
+    [InlineData(-0.25f)]
+    public void The_street_runs_on_under_the_hero_however_far_he_walks(float step)
+    {
+        Load("scene1", "S01");
+        // No zombie or chest may stand in his way: this walk is about the street alone.
+        Entity.FindComponent<ZombieRefresher>()!.maxZombieCount = 0;
+        Entity.FindComponent<RefreshChest>()!.chestPrefabs.Clear();
+        host.Step(1);
+        var hero = Entity.FindWithTag("Hero")!;
+        var world = GameLevel.FindWorldCreatorInScene()!;
+        float half = world.sceneLength / 2f;
+        // Four tile lengths: every tile of the ring has to move at least once.
+        for (int i = 0; i < (int)(4f * world.sceneLength / Math.Abs(step)); i++)
+        {
+            var was = hero.Transform.Position;
+            hero.Transform.Position += new Vector3(0f, 0f, step);
+            host.Step(1);
+            Assert.True(Math.Abs(hero.Transform.Position.Z - was.Z - step) < 0.2f, $"step {i}: {was} -> {hero.Transform.Position}; tiles at {string.Join(",", world.scenes.Select(t => t.Transform.Position.Z))} near: {Near(hero)}");
+            float z = hero.Transform.Position.Z;
+            // The tile he stands on, and ground a screen's width beyond him both ways.
+            foreach (float probe in new[] { z - 12f, z, z + 12f })
+                Assert.True(world.scenes.Any(t => Math.Abs(t.Transform.Position.Z - probe) <= half + 0.01f), $"no street at z = {probe} (hero at {z})");
+        }
+        Assert.True(Math.Abs(hero.Transform.Position.Z) > 3f * world.sceneLength, $"the hero stopped at {hero.Transform.Position.Z}");
     }
 
     [Theory]

@@ -34,21 +34,9 @@ public static class EquipmentScene
     static void Build()
     {
         UIDataServer.Instance.Initialize();
-        PuxTextManager.Instance().Parser("lan/en", "lan/cn");
-
-        var clear = new Entity("ClearCamera");
-        var cam = clear.AddComponent<Camera>();
-        cam.ClearFlags = CameraClearFlags.SolidColor;
-        cam.BackgroundColor = Background;
-        cam.CullingMask = 0;
-        cam.Depth = -1f;
-
-        var rootObj = new Entity("EquipmentUI") { Layer = UiLayer };
-        var root = rootObj.AddComponent<Grimway.Pux.Pux>();
-        root.layer = UiLayer;
-        root.depth = 1;
-        root.GetModule<PuxTextureManager>("PuxTexture").Initialize(Resources.Load<TextAsset>("UI/Atlas/ui"));
-        font = Font("FontEn", "UI/Fonts/font_en", "UI/Materials/font_en", root.ControlManager.Transform);
+        var kit = MenuUiKit.Begin("EquipmentUI", Background, UiLayer);
+        var root = kit.Root;
+        font = kit.Font;
 
         var logic = new Entity("EquipLogic");
         var selectProcess = logic.AddComponent<GW_EquipSelectBtnProcess>();
@@ -66,7 +54,7 @@ public static class EquipmentScene
         var moveObj = new Entity("EquipPanelMove");
         var move = moveObj.AddComponent<GW_EquipPanelMove>();
 
-        BuildTopBar(move, screen.Transform);
+        BuildTopBar(kit, move, screen.Transform);
         BuildLoadout(move, weaponShow, itemShow, rightOut);
         BuildPreview(move, rotate, screen.Transform);
         var rightIn = Control("RightMoveInPanel", ListAt + new Vector3(move.rMoveDistance, 0f, 0f), screen.Transform).Entity;
@@ -79,29 +67,21 @@ public static class EquipmentScene
         move.weaponObjs = Templates(WeaponModels());
         move.itemObjs = Templates(ItemModels());
 
-        var handler = new Entity("EventHandler").AddComponent<PuxEventHandler>();
-        handler.targets = new[] { root };
-        root.SetHandler(handler);
-        var input = new Entity("InputHandler").AddComponent<PuxInputHandler>();
-        input.handles = new[] { new PuxInputHandler.PuxInputHandle { pux = root, priority = 0, penetrate = false } };
-
-        rootObj.SetLayerRecursively(UiLayer);
+        kit.End();
         trigger.TriggerEquipPageEvent();
     }
 
     // ---------------------------------------------------------------- top bar and balances
 
-    static void BuildTopBar(GW_EquipPanelMove move, Transform parent)
+    static void BuildTopBar(MenuUiKit kit, GW_EquipPanelMove move, Transform parent)
     {
-        // The shared top bar goes here.
-        var bar = Child("TopBarSlot", new Vector3(0f, 140f, 0f), parent);
-        Sprite("Bar", "panel_title", Vector3.Zero, bar.Transform).Transform.LocalScale = new Vector3(3f, 1f, 1f);
-        Sprite("GoldIcon", GW_EquipShowPrice.goldIcon, new Vector3(40f, 0f, -1f), bar.Transform);
-        move.goldLabel = Label("Gold", "0", new Vector3(56f, 0f, -1f), bar.Transform, PuxLabel.PuxPivot.Left);
-        Sprite("CrystalIcon", GW_EquipShowPrice.tcyIcon, new Vector3(140f, 0f, -1f), bar.Transform);
-        move.tcyLabel = Label("Crystal", "0", new Vector3(156f, 0f, -1f), bar.Transform, PuxLabel.PuxPivot.Left);
-
-        var back = Button("BackButton", "btn_back", "btn_back", new Vector2(40f, 40f), new Vector3(-212f, 136f, -2f), parent);
+        // The shared bar shows the hero's level and balances; its labels are the screen's balances
+        // too. Back is the screen's own, since it first closes an open list.
+        var top = TopBarBuilder.Build(kit, withBack: false);
+        move.goldLabel = top.goldLabel;
+        move.tcyLabel = top.tcyLabel;
+        var back = Button("BackButton", "btn_back", "btn_back", new Vector2(34f, 34f), new Vector3(214f, TopBarBuilder.BarY, TopBarBuilder.Z - 1f), parent);
+        back.Transform.LocalScale = new Vector3(0.75f, 0.75f, 1f);
         Bind(back, move, nameof(GW_EquipPanelMove.TriggerBackEvent));
     }
 

@@ -268,10 +268,10 @@ public static class EquipmentScene
             float y = 45f - 22f * i;
             Label("OStat" + i, "", new Vector3(-100f, y, 0f), own.Transform, PuxLabel.PuxPivot.Left).TextID = stats[i];
             Label("UStat" + i, "", new Vector3(-100f, y, 0f), unOwn.Transform, PuxLabel.PuxPivot.Left).TextID = stats[i];
-            ot[i] = Bar("OT" + i, "bar_yellow", new Vector3(30f, y, 1f), own.Transform, true);
-            ol[i] = Bar("OL" + i, "bar_green", new Vector3(30f, y, 0.5f), own.Transform, false);
-            ut[i] = Bar("UT" + i, "bar_yellow", new Vector3(30f, y, 1f), unOwn.Transform, true);
-            ul[i] = Bar("UL" + i, "bar_green", new Vector3(30f, y, 0.5f), unOwn.Transform, false);
+            ot[i] = Bar("OT" + i, "bar_yellow", new Vector3(22f, y, 1f), own.Transform, true);
+            ol[i] = Bar("OL" + i, "bar_green", new Vector3(22f, y, 0.5f), own.Transform, false);
+            ut[i] = Bar("UT" + i, "bar_yellow", new Vector3(22f, y, 1f), unOwn.Transform, true);
+            ul[i] = Bar("UL" + i, "bar_green", new Vector3(22f, y, 0.5f), unOwn.Transform, false);
             ownLabs[i] = Label("OValue" + i, "", new Vector3(100f, y, -1f), own.Transform, PuxLabel.PuxPivot.Right);
             unOwnLabs[i] = Label("UValue" + i, "", new Vector3(100f, y, -1f), unOwn.Transform, PuxLabel.PuxPivot.Right);
         }
@@ -442,7 +442,7 @@ public static class EquipmentScene
     static PuxSlider Bar(string name, string fill, Vector3 at, Transform parent, bool upper)
     {
         var obj = Child(name, at, parent);
-        obj.Transform.LocalScale = new Vector3(1.6f, 0.8f, 1f);
+        obj.Transform.LocalScale = new Vector3(1.3f, 0.8f, 1f);
         if (upper) Sprite("Back", "bar_bg", new Vector3(0f, 0f, 1f), obj.Transform);
         var f = Sprite("Fill", fill, Vector3.Zero, obj.Transform);
         var slider = obj.AddComponent<PuxSlider>();

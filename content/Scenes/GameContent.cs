@@ -24,6 +24,7 @@ public static class GameContent
         MissionUiTemplates.Register();
         BattleContent.Register();
         TestBattleModels.Register();
+        BattleScenes.Register();
         EquipmentScene.Register();
     }
 }

@@ -33,7 +33,7 @@ public sealed class TitleFlowTests : IDisposable
         int first = lines.IndexOf("first pause");
         Assert.True(first >= 0);
         Assert.Equal(new[] { "first pause", "seconed pause", "third pause", "all pause" }, lines.Skip(first).Where(l => l.EndsWith(" pause")).Take(4));
-        Assert.Equal(Array.Empty<string>(), rig.Host.Errors.Where(e => !e.Contains("VelmoraAds")).ToArray());
+        Assert.Empty(rig.Errors);
         // The map's top bar and initialiser ran without the title's tables being parsed a second time.
         Assert.False(StartGame.init);
         Assert.NotNull(GW_TopInfomation.avatar);
@@ -100,7 +100,7 @@ public sealed class TitleFlowTests : IDisposable
         rig.Host.LoadScene(GW_PuxMisc.equipScene);
         rig.Host.LoadScene("MapUI");
         rig.Host.Step();
-        Assert.Empty(rig.Host.Errors);
+        Assert.Empty(rig.Errors);
         int answers = 0;
         EventCenter.Instance.Publish(this, new GW_PublishCurrentAvatarEvent(_ => answers++));
         Assert.Equal(1, answers);

@@ -32,6 +32,9 @@ public sealed class TitleMapRig : IDisposable
 
     public string Scene => Scenes.CurrentName;
 
+    /// <summary>Error lines, without the ad front's report that no ad server is set (tests run offline).</summary>
+    public string[] Errors => Host.Errors.Where(e => !e.Contains("no ad server is set")).ToArray();
+
     /// <summary>Starts the run at <paramref name="scene"/> and lets its start pass run.</summary>
     public void Start(string scene)
     {

@@ -25,5 +25,6 @@ public static class GameContent
         BattleContent.Register();
         TestBattleModels.Register();
         BattleScenes.Register();
+        EquipmentScene.Register();
     }
 }

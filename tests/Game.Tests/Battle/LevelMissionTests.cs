@@ -285,6 +285,26 @@ public sealed class LevelMissionTests : IDisposable
         Assert.Equal(gameLevel, fx.Level.level);
     }
 
+    [Theory]
+    [InlineData(1, 19.5f, false)]
+    [InlineData(1, 20f, true)]
+    [InlineData(3, 29f, false)]
+    [InlineData(3, 30f, true)]
+    public void An_escape_mission_is_won_once_the_hero_is_its_distance_from_the_start(int gameLevel, float ahead, bool won)
+    {
+        ListenResults();
+        fx.Player.GameLevel = gameLevel;
+        fx.Enter(LevelTables.Escape, MapPoint);
+        var street = fx.Level.worldCreator!;
+        Assert.Same(street.Entity, street.GetComponent<EscapeMissionAssist>()!.Entity);
+
+        fx.Hero.Transform.Position = street.heroPoint!.Position + street.heroPoint.Forward * ahead;
+        fx.Host.Step(2, LevelFixture.Frame);
+        Assert.Equal(won, results.Count == 1);
+        Assert.Equal(won ? gameLevel + 1 : gameLevel, fx.Player.GameLevel);
+        if (won) Assert.True(results[0].Completed);
+    }
+
     [Fact]
     public void An_unknown_mission_stops_the_battle_before_anything_is_built()
     {

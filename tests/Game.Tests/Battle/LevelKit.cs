@@ -332,8 +332,18 @@ public sealed class LevelFixture : IDisposable
         var e = new Entity(name);
         e.AddComponent<WeaponIntervalControl>();
         e.AddComponent<AssaultRifleInputJudgment>();
-        if (gun) e.AddComponent<Gun>().animationSubTitle = "rifle";
-        else e.AddComponent<MeleeWeapon>().animationSubTitle = "blade";
+        if (gun)
+        {
+            var g = e.AddComponent<Gun>();
+            g.animationSubTitle = "rifle";
+            g.attackLayers.Add(WeaponKit.ShotLayer);
+        }
+        else
+        {
+            var m = e.AddComponent<MeleeWeapon>();
+            m.animationSubTitle = "blade";
+            m.attackLayers.Add(WeaponKit.ShotLayer);
+        }
         return e;
     }
 

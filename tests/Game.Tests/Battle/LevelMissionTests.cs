@@ -160,6 +160,31 @@ public sealed class LevelMissionTests : IDisposable
     }
 
     [Fact]
+    public void The_players_shots_kill_through_the_fight_queue_and_the_kills_win_the_mission()
+    {
+        ListenResults();
+        fx.Enter(LevelTables.Slaughter, MapPoint);
+        Assert.Equal(1, fx.KillSpawned());
+        // A chest's zombie right in the line of the gun.
+        EventCenter.Instance.Publish(null, new CreateEnemy(1, new Vector3(0.4f, 1f, 8f), Quaternion.Identity));
+        var router = CharacterInputJudgment.Instance;
+        router.HandleInputEvent(CharacterInputJudgment.ControlType.Shoot, CharacterInputJudgment.InputType.Down);
+        for (int i = 0; i < 40 && results.Count == 0; i++)
+        {
+            fx.Host.Step(1, LevelFixture.Frame);
+            router.HandleInputEvent(CharacterInputJudgment.ControlType.Shoot, CharacterInputJudgment.InputType.Hold);
+        }
+        router.HandleInputEvent(CharacterInputJudgment.ControlType.Shoot, CharacterInputJudgment.InputType.Up);
+
+        Assert.True(Assert.Single(results).Completed);
+        var record = fx.Player.LastMissionData!;
+        Assert.Equal(2, record.killedZombiesByGunId!["LG1"]);
+        Assert.InRange(record.usedGun!["LG1"], 2, 10);
+        Assert.Equal(20, record.getGold);
+        Assert.Empty(fx.BattleErrors);
+    }
+
+    [Fact]
     public void A_lost_run_pays_no_bonus_keeps_the_offer_and_still_records_and_saves()
     {
         ListenResults();

@@ -217,12 +217,15 @@ public sealed class LevelMissionTests : IDisposable
     public void Closing_leaves_through_the_loading_screen_and_rolls_back_only_when_asked(bool won, bool reroll, double gold, int gameLevel, bool retreatReported)
     {
         fx.Enter(LevelTables.Slaughter, MapPoint);
+        // Crystals bought meanwhile stay whatever happens; an item used comes back with a rollback.
         fx.Player.AddCrystal(3);
+        fx.Player.AddItem("Item004", -1);
         if (won) WinTheMission();
         else Assert.Equal(1, fx.KillSpawned());
 
         EventCenter.Instance.Publish(null, new GameCloseEvent(reroll));
         Assert.Equal((gold, gameLevel, 3.0), (fx.Player.Gold, fx.Player.GameLevel, fx.Player.Crystal));
+        Assert.Equal(reroll ? 1 : 0, fx.Player.GetItemCount("Item004"));
         Assert.Equal("EquipmentUI", GameLoading.loadingScene);
         Assert.Equal(retreatReported ? 1 : 0, fx.flurry.Count(f => f == "Mission Result=Retreat"));
         Assert.Equal(won ? 1 : 0, fx.flurry.Count(f => f.StartsWith("Mission Result=")) - (retreatReported ? 1 : 0));

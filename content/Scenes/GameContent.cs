@@ -19,5 +19,7 @@ public static class GameContent
         WidgetTestScene.Register();
         SoundContent.Register();
         MissionUiTemplates.Register();
+        HudTemplates.Register();
+        HudTestScene.Register();
     }
 }

@@ -16,7 +16,7 @@ public static class HudTemplates
     public const int HudLayer = 12;
     public const int HudDepth = 2;
     /// <summary>The revive pack the arena's revive panel offers.</summary>
-    public const string RevivePackId = "iap001";
+    public const string RevivePackId = "grimway.revive";
 
     // Design-screen places (480 x 320, centred, y up).
     public static readonly Vector3 HeroBarAt = new(-215f, 135f, 0f);

@@ -21,7 +21,7 @@ public static class HudTestScene
         cam.BackgroundColor = Background;
         cam.CullingMask = 0;
         cam.Depth = -1f;
-        EngineObject.Instantiate(Resources.Load<Entity>(HudTemplates.GameUIPath)!);
+        HudTemplates.Instantiate(false);
         new Entity("HudFeed").AddComponent<Feed>();
     }
 

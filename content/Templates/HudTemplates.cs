@@ -42,6 +42,23 @@ public static class HudTemplates
         Resources.RegisterTemplate(ArenaGameUIPath, () => Build(true));
     }
 
+    /// <summary>Where the HUD stands among the scene's UI roots: above the battle controls, below popups.</summary>
+    public const int HudInputPriority = 10;
+
+    /// <summary>
+    /// Makes the HUD layer in the current scene and offers it the scene's touches through the
+    /// scene's input handler (made when the scene has none).
+    /// </summary>
+    public static Entity Instantiate(bool arena)
+    {
+        var copy = EngineObject.Instantiate(Resources.Load<Entity>(arena ? ArenaGameUIPath : GameUIPath)!);
+        var root = copy.GetComponent<Grimway.Pux.Pux>()!;
+        root.SetHandler(copy.GetComponent<PuxEventHandler>());
+        var input = Entity.FindComponent<PuxInputHandler>() ?? new Entity("PuxInputHandler").AddComponent<PuxInputHandler>();
+        input.AddHandle(new PuxInputHandler.PuxInputHandle { pux = root, priority = HudInputPriority, penetrate = false });
+        return copy;
+    }
+
     static Entity Build(bool arena)
     {
         var rootObj = new Entity(arena ? "ArenaGameUI" : "GameUI") { Layer = HudLayer };
@@ -49,9 +66,10 @@ public static class HudTemplates
         root.layer = HudLayer;
         root.depth = HudDepth;
         root.textureXml = Resources.Load<TextAsset>(Atlas);
+        rootObj.AddComponent<PuxEventHandler>().targets = new[] { root };
         var controls = root.ControlManager.Transform;
 
-        var hudObj = Child("HUD", Vector3.Zero, controls);
+        var hudObj = Group("HUD", Vector3.Zero, controls);
         var hud = hudObj.AddComponent<GameUI>();
         BuildHeroBar(hudObj.Transform);
         hud.hpModel = BuildHp(hudObj.Transform);
@@ -134,7 +152,7 @@ public static class HudTemplates
 
     static GameUIAvoidCD BuildAvoidCD(Transform parent)
     {
-        var obj = Child("AvoidCD", DodgeAt, parent);
+        var obj = Group("AvoidCD", DodgeAt, parent);
         var cd = obj.AddComponent<GameUIAvoidCD>();
         var blockObj = Child("Block", new Vector3(0f, 0f, -5f), obj.Transform);
         var block = blockObj.AddComponent<PuxBlock>();
@@ -147,7 +165,7 @@ public static class HudTemplates
 
     static GameUIItem BuildItems(Transform parent)
     {
-        var obj = Child("Items", ItemsAt, parent);
+        var obj = Group("Items", ItemsAt, parent);
         var items = obj.AddComponent<GameUIItem>();
         var clipObj = Child("ItemsClip", Vector3.Zero, obj.Transform);
         var rect = clipObj.AddComponent<PuxRect>();
@@ -184,7 +202,7 @@ public static class HudTemplates
     static GameUIGamePause BuildPause(Transform controls)
     {
         var (blockBg, block) = Shade("PauseShade", controls);
-        var panelObj = Child("PausePanel", PanelHidden, controls);
+        var panelObj = Group("PausePanel", PanelHidden, controls);
         var pause = panelObj.AddComponent<GameUIGamePause>();
         pause.block = block;
         pause.blockBg = blockBg;
@@ -209,7 +227,7 @@ public static class HudTemplates
     static void BuildResult(Transform controls)
     {
         var (blockBg, block) = Shade("ResultShade", controls);
-        var panelObj = Child("ResultPanel", PanelHidden, controls);
+        var panelObj = Group("ResultPanel", PanelHidden, controls);
         var over = panelObj.AddComponent<GameUIGameOver>();
         over.block = block;
         over.blockBg = blockBg;
@@ -233,7 +251,7 @@ public static class HudTemplates
     static void BuildArenaResult(Transform controls)
     {
         var (blockBg, block) = Shade("ArenaShade", controls);
-        var panelObj = Child("ArenaResultPanel", PanelHidden, controls);
+        var panelObj = Group("ArenaResultPanel", PanelHidden, controls);
         var over = panelObj.AddComponent<GameUIArenaGameOver>();
         over.block = block;
         over.blockBg = blockBg;
@@ -255,7 +273,7 @@ public static class HudTemplates
 
     static void BuildRevive(Transform controls)
     {
-        var packObj = Child("ReviveIAPPanel", PanelHidden, controls);
+        var packObj = Group("ReviveIAPPanel", PanelHidden, controls);
         var pack = packObj.AddComponent<ReviveIAPPanel>();
         pack.showDis = PanelShown;
         pack.disapearDis = PanelHidden;
@@ -268,7 +286,7 @@ public static class HudTemplates
         spinner.SetActive(false);
         pack.loading = spinner;
 
-        var panelObj = Child("RevivePanel", PanelHidden, controls);
+        var panelObj = Group("RevivePanel", PanelHidden, controls);
         var revive = panelObj.AddComponent<RevivePanel>();
         revive.iapId = RevivePackId;
         revive.showDis = PanelShown;
@@ -403,6 +421,14 @@ public static class HudTemplates
         label.color = Color.White;
         label.scale = scale;
         return label;
+    }
+
+    // Touches walk down the tree only through objects that carry a control.
+    static Entity Group(string name, Vector3 at, Transform parent)
+    {
+        var e = Child(name, at, parent);
+        e.AddComponent<PuxControl>();
+        return e;
     }
 
     static Entity Child(string name, Vector3 at, Transform parent)

@@ -26,7 +26,7 @@ public sealed class HudRig : IDisposable
         Watch<SkipReviveEvent>();
         Watch<HeroReviveEvent>();
         Watch<GoldChangeEvent>();
-        Root = EngineObject.Instantiate(Resources.Load<Entity>(arena ? HudTemplates.ArenaGameUIPath : HudTemplates.GameUIPath)!);
+        Root = HudTemplates.Instantiate(arena);
         Host.Step();
         Host.Step();
     }

@@ -38,7 +38,15 @@ public sealed class HudRig : IDisposable
 
     public T Get<T>() where T : class => Root.GetComponentInChildren<T>(true) ?? throw new InvalidOperationException("no " + typeof(T).Name);
 
-    public Entity Named(string name) => Root.GetComponentsInChildren<Transform>(true).First(t => t.Entity.Name == name).Entity;
+    public Entity Named(string name) => Search(Root.Transform, name) ?? throw new InvalidOperationException("no object " + name);
+
+    static Entity? Search(Transform t, string name)
+    {
+        if (t.Entity.Name == name) return t.Entity;
+        foreach (var c in t.Children)
+            if (Search(c, name) is { } found) return found;
+        return null;
+    }
 
     public void Publish<T>(T evt) => EventCenter.Instance.Publish(this, evt);
 

@@ -26,5 +26,7 @@ public static class GameContent
         TestBattleModels.Register();
         BattleScenes.Register();
         EquipmentScene.Register();
+        HudTemplates.Register();
+        HudTestScene.Register();
     }
 }

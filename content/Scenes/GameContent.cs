@@ -19,5 +19,9 @@ public static class GameContent
         WidgetTestScene.Register();
         SoundContent.Register();
         MissionUiTemplates.Register();
+        HeroSceneBuilder.Register();
+        HonourSceneBuilder.Register();
+        OptionSceneBuilder.Register();
+        MissionResultSceneBuilder.Register();
     }
 }

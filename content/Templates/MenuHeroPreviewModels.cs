@@ -39,6 +39,9 @@ public static class MenuHeroPreviewModels
             var root = new Entity(model);
             root.Transform.SetParent(holder, false);
             var anim = root.AddComponent<Animation>();
+            anim.PlayOnStart = false;
+            // Every idle pose of the table is the same gentle breathing of the body.
+            foreach (var clip in new HashSet<string>(GW_AnimaitonPlay.GetAnmationState().Values)) anim.AddClip(Idle(clip), clip);
             Part(PrimitiveType.Capsule, "Body", root.Transform, new Vector3(0f, 0.8f, 0f), new Vector3(0.55f, 0.6f, 0.4f), color);
             Part(PrimitiveType.Sphere, "Head", root.Transform, new Vector3(0f, 1.6f, 0f), new Vector3(0.36f, 0.36f, 0.36f), new Color(0.93f, 0.78f, 0.65f, 1f));
             Part(PrimitiveType.Capsule, "LegL", root.Transform, new Vector3(-0.14f, 0.3f, 0f), new Vector3(0.18f, 0.35f, 0.18f), Dark(color));
@@ -65,19 +68,30 @@ public static class MenuHeroPreviewModels
             var root = new Entity(model);
             root.Transform.SetParent(holder, false);
             // Blades stand up from the hand; the light saber's lies along z, and the hand turns it upright.
-            var offset = shape == PrimitiveType.Cylinder ? new Vector3(0f, 0f, -size.Y) : new Vector3(0f, size.Y / 2f, 0f);
-            Part(shape, "Blade", root.Transform, offset, size, color);
+            bool lying = shape == PrimitiveType.Cylinder;
+            var offset = lying ? new Vector3(0f, 0f, -size.Y) : new Vector3(0f, size.Y / 2f, 0f);
+            var blade = Part(shape, "Blade", root.Transform, offset, size, color);
+            if (lying) blade.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
             list.Add(root);
         }
         return list;
     }
 
+    static AnimationClip Idle(string name)
+    {
+        var clip = new AnimationClip(name) { Length = 2f, WrapMode = WrapMode.Loop };
+        clip.SetCurve("Body", CurveProperty.Position, new VectorKey(0f, new Vector3(0f, 0.8f, 0f)), new VectorKey(1f, new Vector3(0f, 0.84f, 0f)), new VectorKey(2f, new Vector3(0f, 0.8f, 0f)));
+        clip.SetCurve("Head", CurveProperty.Position, new VectorKey(0f, new Vector3(0f, 1.6f, 0f)), new VectorKey(1f, new Vector3(0f, 1.65f, 0f)), new VectorKey(2f, new Vector3(0f, 1.6f, 0f)));
+        return clip;
+    }
+
     static Color Dark(Color c) => new(c.R * 0.7f, c.G * 0.7f, c.B * 0.7f, 1f);
 
-    static void Part(PrimitiveType type, string name, Transform parent, Vector3 at, Vector3 scale, Color color)
+    static Entity Part(PrimitiveType type, string name, Transform parent, Vector3 at, Vector3 scale, Color color)
     {
         var e = Primitives.Create(type, name, color, parent);
         e.Transform.LocalPosition = at;
         e.Transform.LocalScale = scale;
+        return e;
     }
 }

@@ -47,6 +47,8 @@ public class GW_AnimaitonPlay : Component
     public void PlayAnimal(string? name)
     {
         if (anim == null || name is null || !GetAnmationState().TryGetValue(name, out var clip)) return;
+        // A model without that clip stands as it is.
+        if (anim[clip] == null) return;
         anim.WrapMode = WrapMode.Loop;
         anim.Play(clip);
     }
@@ -55,7 +57,7 @@ public class GW_AnimaitonPlay : Component
     public void PlayAnimal()
     {
         group = FirstGunGroup();
-        if (anim == null || group is null || !GetAnmationState().TryGetValue(group, out var clip)) return;
+        if (anim == null || group is null || !GetAnmationState().TryGetValue(group, out var clip) || anim[clip] == null) return;
         anim.WrapMode = WrapMode.ClampForever;
         anim.Play(clip);
         var state = anim[clip];

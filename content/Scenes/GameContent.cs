@@ -19,6 +19,9 @@ public static class GameContent
         WidgetTestScene.Register();
         SoundContent.Register();
         MissionUiTemplates.Register();
+        BattleContent.Register();
+        TestBattleModels.Register();
+        BattleScenes.Register();
         HeroSceneBuilder.Register();
         HonourSceneBuilder.Register();
         OptionSceneBuilder.Register();

@@ -14,6 +14,9 @@ public static class GameContent
         registered = true;
         // Build order: the boot scene first, then the rest as the game loads them by name.
         Scenes.Register(BootScene, BootSceneBuilder.Build);
+        Scenes.Register(TitleSceneBuilder.Name, TitleSceneBuilder.Build);
+        MapSceneBuilder.Register();
+        Scenes.Register(LoadingSceneBuilder.Name, LoadingSceneBuilder.Build);
         TestScenes.Register();
         UiTestScene.Register();
         WidgetTestScene.Register();

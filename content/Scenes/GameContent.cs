@@ -28,5 +28,9 @@ public static class GameContent
         EquipmentScene.Register();
         HudTemplates.Register();
         HudTestScene.Register();
+        HeroSceneBuilder.Register();
+        HonourSceneBuilder.Register();
+        OptionSceneBuilder.Register();
+        MissionResultSceneBuilder.Register();
     }
 }

@@ -19,5 +19,6 @@ public static class GameContent
         WidgetTestScene.Register();
         SoundContent.Register();
         MissionUiTemplates.Register();
+        ShopScene.Register();
     }
 }

@@ -10,7 +10,7 @@ namespace Grimway.Content;
 public static class ShopScene
 {
     public const string Name = "TestShop";
-    public const int UiLayer = 11;
+    public const int UiLayer = 8;
     public const int Columns = 3;
     public const int PackButtons = 6;
 

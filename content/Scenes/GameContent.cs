@@ -20,5 +20,6 @@ public static class GameContent
         SoundContent.Register();
         MissionUiTemplates.Register();
         ShopScene.Register();
+        DemoScenes.Register();
     }
 }

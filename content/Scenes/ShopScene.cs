@@ -128,7 +128,7 @@ public static class ShopScene
         var bind = obj.AddComponent<GW_IAPBindInfo>();
         bool gold = pack is null || pack.gold > 0;
         bind.iapIcon = Sprite("Icon", gold ? "jinbi" : "shuijing", new Vector3(-32f, 12f, -1f), obj.Transform);
-        var amount = Label("Amount", fontEn, fontCn, null, new Vector3(8f, 12f, -1f), 1f, obj.Transform, PuxLabel.PuxPivot.Left);
+        var amount = Label("Amount", fontEn, fontCn, null, new Vector3(-14f, 12f, -1f), 0.8f, obj.Transform, PuxLabel.PuxPivot.Left);
         if (pack is not null)
             amount.text = pack.gold > 0 && pack.crystal > 0
                 ? GW_PuxMisc.FormatToString(pack.gold) + " + " + GW_PuxMisc.FormatToString(pack.crystal)

@@ -257,4 +257,33 @@ public sealed class ShopOverlayTests : IDisposable
             Assert.True(rig.P.Gold > 0);
         }
     }
+
+    [Fact]
+    public void A_revive_pack_reports_like_a_shop_pack_and_the_overlay_shows_its_crystals()
+    {
+        ReviveIAPData? revive = null;
+        rig.Publish(new GetReviveIAPEvent("grimway.revive", d => revive = d));
+        var info = revive!.iapEvent!;
+        Assert.Equal(GW_PublishEventConstants.SUCCESS, info.buyCallBack!(info));
+        ads.Seconds(2);
+        Assert.Equal(new[] { 0 }, outcomes);
+        Assert.Equal(10d, rig.P.Crystal);
+        Assert.Equal("10", Shop.tcyLabel!.Text);
+    }
+
+    [Fact]
+    public void A_special_offer_that_is_not_rewarded_reports_minus_one_through_its_own_event_and_the_overlay_ignores_it()
+    {
+        DesktopAdSdk.Behaviour = DesktopAdBehaviour.CloseEarly;
+        var special = new List<int>();
+        EventCenter.EventHandler<GW_PublishSpecialIAPResultEvent> onSpecial = (_, e) => special.Add(e.IapEventResult);
+        EventCenter.Instance.Register(onSpecial);
+        var offer = rig.Server.IAPData2GW_IapInfo(rig.Tables.SpecialIAPs.FindAll(p => p.notifyDay == 1)[0]);
+        offer.buyCallBack!(offer);
+        ads.Seconds(2);
+        EventCenter.Instance.Unregister(onSpecial);
+        Assert.Equal(new[] { -1 }, special);
+        Assert.Empty(outcomes);
+        Assert.Equal((0d, 0d), (rig.P.Gold, rig.P.Crystal));
+    }
 }

@@ -32,5 +32,7 @@ public static class GameContent
         HonourSceneBuilder.Register();
         OptionSceneBuilder.Register();
         MissionResultSceneBuilder.Register();
+        ShopScene.Register();
+        DemoScenes.Register();
     }
 }

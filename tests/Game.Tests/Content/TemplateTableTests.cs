@@ -137,4 +137,20 @@ public sealed class TemplateTableTests : TemplateBattleHost
         host.Step(60 * 5);
         Assert.True(copy == null, $"{name} is still there after 5 s");
     }
+
+    [Fact]
+    public void EveryZombiesDeathsPlayAndRemoveThemselves()
+    {
+        var left = new List<(string, Entity)>();
+        foreach (var spec in ZombieTemplates.Zombies)
+        {
+            var fx = Template(ZombieTemplates.Folder + spec.model).GetComponent<ZombieEffectModel>()!;
+            foreach (var t in fx.deadTemplates!.Concat(fx.meleeDeadTemplates!))
+                left.Add((spec.model + " " + t.Name, EngineObject.Instantiate(t, Vector3.Zero, Quaternion.Identity)));
+        }
+        host.Step(60 * 5);
+        Assert.True(!host.Errors.Any(), ErrorText);
+        var stayed = left.Where(p => p.Item2 != null).Select(p => p.Item1).ToList();
+        Assert.True(stayed.Count == 0, "Still there after 5 s: " + string.Join(", ", stayed));
+    }
 }

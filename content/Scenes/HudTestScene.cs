@@ -21,6 +21,7 @@ public static class HudTestScene
         cam.BackgroundColor = Background;
         cam.CullingMask = 0;
         cam.Depth = -1f;
+        PuxTextManager.Instance().Parser("lan/en", "lan/cn");
         HudTemplates.Instantiate(false);
         new Entity("HudFeed").AddComponent<Feed>();
     }

@@ -60,3 +60,118 @@ public sealed class HudNewWeaponPanelTests : IDisposable
         Assert.Equal("b", panel.weaponIcon!.m_texture);
     }
 }
+
+public sealed class HudSpecialOfferTests : IDisposable
+{
+    readonly IClock previousClock = Engine.Platform.Clock;
+    readonly FixedClock clock = new(new DateTime(2026, 5, 1, 12, 0, 0));
+    readonly FacadeRig rig;
+    readonly int notifyBefore = LocalNotification.notifyDay;
+
+    public HudSpecialOfferTests()
+    {
+        rig = new FacadeRig();
+        Engine.Platform.Clock = clock;
+        SpecialIAPUIModel.ResetForTests();
+        LocalNotification.notifyDay = 0;
+    }
+
+    public void Dispose()
+    {
+        SpecialIAPUIModel.ResetForTests();
+        LocalNotification.notifyDay = notifyBefore;
+        rig.Dispose();
+        Engine.Platform.Clock = previousClock;
+    }
+
+    SpecialIAPUIModel Screen(bool active)
+    {
+        rig.P.IsActivePlayer = active;
+        var obj = new Entity("SpecialIAP");
+        var model = obj.AddComponent<SpecialIAPUIModel>();
+        model.time = 600;
+        model.timer1 = Label("Timer1");
+        model.btn = new Entity("Btn").AddComponent<SpecialIAPBtn>();
+        model.panel = new Entity("Panel").AddComponent<SpecialIAPPanel>();
+        model.prevLabel = Label("Prev");
+        model.offlabel = Label("Off");
+        var spinner = new Entity("Loading");
+        spinner.AddComponent<PuxMeshSprite>();
+        model.loading = spinner;
+        rig.Host.Step();
+        return model;
+    }
+
+    static PuxLabel Label(string name) => new Entity(name).AddComponent<PuxLabel>();
+
+    [Fact]
+    public void AnActivePlayerGetsAWindowThatClosesAndIsMarkedUsedAfterItsTime()
+    {
+        var model = Screen(active: true);
+        Assert.True(model.isStarted);
+        Assert.Equal(0, SpecialIAPUIModel.currentNotifyDay);
+        Assert.Equal(clock.Now.Ticks, rig.P.SpecialIAPTime);
+        Assert.Equal("$9.99", model.prevLabel!.Text);
+        Assert.Equal("100%OFF", model.offlabel!.Text);
+        Assert.False(model.btn!.Entity.ActiveSelf);
+        clock.Advance(TimeSpan.FromSeconds(475));
+        rig.Host.Step();
+        Assert.Equal("02:05", model.timer1!.Text);
+        clock.Advance(TimeSpan.FromSeconds(126));
+        rig.Host.Step();
+        Assert.False(model.isStarted);
+        Assert.True(rig.P.ActiveSpecialIAPShowed);
+        Assert.Equal(0, rig.P.SpecialIAPTime);
+        Assert.Equal(-1, SpecialIAPUIModel.currentNotifyDay);
+    }
+
+    [Fact]
+    public void WithoutAnOfferThePurchaseButtonDoesNothing()
+    {
+        var model = Screen(active: false);
+        Assert.False(model.isStarted);
+        model.OnHandlePurchaseBtn(model.btn!.GetComponent<PuxControl>() ?? model.btn.Entity.AddComponent<PuxControl>(), PuxButtonClick.CommandClick, 0, 0, null);
+        Assert.False(model.isPaused);
+        Assert.Null(model.load);
+        Assert.Null(model.timerData);
+    }
+
+    [Fact]
+    public void OnePurchaseAtATimeAndAGrantedActiveOfferIsUsedUpAtOnce()
+    {
+        var model = Screen(active: true);
+        int bought = 0;
+        model.iapInfo!.buyCallBack = _ => { bought++; return 0; };
+        var control = model.Entity.AddComponent<PuxControl>();
+        model.OnHandlePurchaseBtn(control, PuxButtonClick.CommandClick, 0, 0, null);
+        var spinner = model.load;
+        model.OnHandlePurchaseBtn(control, PuxButtonClick.CommandClick, 0, 0, null);
+        Assert.Equal(1, bought);
+        Assert.Same(spinner, model.load);
+        Assert.True(model.isPaused);
+
+        rig.Publish(new GW_PublishSpecialIAPResultEvent(0));
+        Assert.False(model.isPaused);
+        Assert.Null(model.timerData);
+        Assert.True(rig.P.ActiveSpecialIAPShowed);
+        Assert.Equal(0, rig.P.SpecialIAPTime);
+        rig.Host.Step();
+        Assert.Null(model.load);
+        Assert.False(model.isStarted);
+    }
+
+    [Fact]
+    public void ARefusedPurchaseOnlyRemovesTheSpinner()
+    {
+        var model = Screen(active: true);
+        model.iapInfo!.buyCallBack = _ => 0;
+        model.OnHandlePurchaseBtn(model.Entity.AddComponent<PuxControl>(), PuxButtonClick.CommandClick, 0, 0, null);
+        long start = rig.P.SpecialIAPTime;
+        rig.Publish(new GW_PublishSpecialIAPResultEvent(-1));
+        Assert.False(model.isPaused);
+        Assert.Equal(start, rig.P.SpecialIAPTime);
+        Assert.False(rig.P.ActiveSpecialIAPShowed);
+        rig.Host.Step();
+        Assert.True(model.isStarted);
+    }
+}

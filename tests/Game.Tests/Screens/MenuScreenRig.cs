@@ -46,7 +46,7 @@ public sealed class MenuScreenRig : IDisposable
 
     static void Forget()
     {
-        GW_TopBarLink.ResetForTests();
+        GW_TopInfomation.ResetForTests();
         GW_AvatarPhotoEventProcess.ResetForTests();
         GW_OptionSetSoundEvent.ResetForTests();
         PuxTextManager.ResetForTests();

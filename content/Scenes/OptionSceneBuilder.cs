@@ -18,7 +18,7 @@ public static class OptionSceneBuilder
         var screen = MenuSceneKit.Node("OptionScreen", kit.Controls, Vector3.Zero);
         MenuSceneKit.Panel("Backdrop", "panel_light", screen.Transform, new Vector3(0f, -20f, 20f), new Vector2(440f, 250f));
         kit.TopBar(screen);
-        kit.Label("Title", screen.Transform, new Vector3(0f, 98f, -1f), "Menu_Options", scale: 1.4f, color: MenuSceneKit.TitleColor);
+        kit.Label("Title", screen.Transform, new Vector3(0f, 86f, -1f), "Menu_Options", scale: 1.2f, color: MenuSceneKit.TitleColor);
 
         var process = screen.AddComponent<GW_OptionEventProcess>();
         var sound = screen.AddComponent<GW_OptionSetSoundEvent>();

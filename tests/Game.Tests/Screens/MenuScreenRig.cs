@@ -19,7 +19,8 @@ public sealed class MenuScreenRig : IDisposable
         HonourSceneBuilder.Register();
         OptionSceneBuilder.Register();
         MissionResultSceneBuilder.Register();
-        Scenes.Register(GW_PuxMisc.indexScene, () => { });
+        // Back leads to the real map.
+        MapSceneBuilder.Register();
         Engine.Platform.UrlOpener = Opened.Add;
     }
 

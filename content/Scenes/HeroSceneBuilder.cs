@@ -26,7 +26,7 @@ public static class HeroSceneBuilder
         var screen = MenuSceneKit.Node("HeroScreen", kit.Controls, Vector3.Zero);
         var info = screen.AddComponent<GW_AvatarPhotoScrollInfo>();
         var rotate = screen.AddComponent<GW_YingXiongRotate>();
-        kit.Label("Title", screen.Transform, new Vector3(-225f, 140f, -1f), "Menu_Heroes", scale: 1.5f, pivot: PuxLabel.PuxPivot.Left, color: MenuSceneKit.TitleColor);
+        info.topInfo = kit.TopBar(screen);
 
         var panel = MenuSceneKit.Node("Panel", screen.Transform, Vector3.Zero);
         var groupObj = MenuSceneKit.Node<PuxButtonSelectGroup>("Group", panel.Transform, Vector3.Zero);

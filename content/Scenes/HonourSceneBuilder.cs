@@ -7,7 +7,7 @@ namespace Grimway.Content;
 public static class HonourSceneBuilder
 {
     public const string Name = GW_PuxMisc.gloryScene;
-    public static readonly Vector2 ListSize = new(420f, 220f);
+    public static readonly Vector2 ListSize = new(420f, 230f);
     public static readonly Vector2 RowSize = new(410f, 44f);
 
     public static void Register() => Scenes.Register(Name, Build);
@@ -17,15 +17,13 @@ public static class HonourSceneBuilder
         var kit = MenuSceneKit.Create("RongYuUI");
         var screen = MenuSceneKit.Node("HonourScreen", kit.Controls, Vector3.Zero);
         var process = screen.AddComponent<GW_RongYuEventProcess>();
-        kit.Label("Title", screen.Transform, new Vector3(-200f, 135f, -1f), "Menu_Honours", scale: 1.5f, pivot: PuxLabel.PuxPivot.Left, color: MenuSceneKit.TitleColor);
+        // A claim writes the balance it raised into the top bar.
+        var top = kit.TopBar(screen);
+        process.goldLab = top.goldLabel;
+        process.tcyLab = top.tcyLabel;
+        kit.Label("Title", screen.Transform, new Vector3(0f, 112f, -1f), "Menu_Honours", scale: 1.1f, color: MenuSceneKit.TitleColor);
 
-        MenuSceneKit.Sprite("GoldIcon", "jinbi", screen.Transform, new Vector3(60f, 135f, 0f));
-        process.goldLab = kit.Label("Gold", screen.Transform, new Vector3(76f, 135f, -1f), text: "", pivot: PuxLabel.PuxPivot.Left);
-        MenuSceneKit.Sprite("CrystalIcon", "shuijing", screen.Transform, new Vector3(160f, 135f, 0f));
-        process.tcyLab = kit.Label("Crystal", screen.Transform, new Vector3(176f, 135f, -1f), text: "", pivot: PuxLabel.PuxPivot.Left);
-        ShowBalances(process);
-
-        var listPanel = MenuSceneKit.Node("ListPanel", screen.Transform, new Vector3(0f, -10f, 0f));
+        var listPanel = MenuSceneKit.Node("ListPanel", screen.Transform, new Vector3(0f, -22f, 0f));
         MenuSceneKit.Panel("Backdrop", "panel_light", listPanel.Transform, new Vector3(0f, 0f, 20f), ListSize + new Vector2(16f, 16f));
         var listObj = new Entity("HonourList");
         listObj.Transform.SetParent(listPanel.Transform, false);
@@ -40,14 +38,6 @@ public static class HonourSceneBuilder
 
         process.honour = Row(kit, MenuSceneKit.TemplateHolder(screen.Transform));
         kit.Finish();
-    }
-
-    // The balances show what the profile holds when the screen opens; a claim writes the one it raised.
-    static void ShowBalances(GW_RongYuEventProcess process)
-    {
-        var p = Grimway.Core.Player.Instance;
-        process.goldLab!.text = GW_PuxMisc.FormatToString((int)p.Gold);
-        process.tcyLab!.text = GW_PuxMisc.FormatToString((int)p.Crystal);
     }
 
     static PuxControl Row(MenuSceneKit kit, Transform holder)

@@ -25,39 +25,25 @@ public sealed class MenuSceneKit
         Font = font;
     }
 
+    /// <summary>The shared menu layer kit, which the top bar is built with.</summary>
+    public MenuUiKit Ui { get; private set; } = null!;
+
     /// <summary>A clear camera, the language tables and one UI layer that routes touches to its bound handlers.</summary>
     public static MenuSceneKit Create(string name)
     {
-        var clear = new Entity("ClearCamera");
-        var cam = clear.AddComponent<Camera>();
-        cam.ClearFlags = CameraClearFlags.SolidColor;
-        cam.BackgroundColor = Background;
-        cam.CullingMask = 0;
-        cam.Depth = -1f;
-
-        PuxTextManager.Instance().Parser("lan/en", "lan/cn");
         // The title screen registers the facade at start-up; a menu opened on its own (a test, a
         // direct start) registers it here. A second registration is ignored.
         Grimway.Screens.UIDataServer.Instance.Initialize();
-        var rootObj = new Entity(name) { Layer = UiLayer };
-        var root = rootObj.AddComponent<Grimway.Pux.Pux>();
-        root.layer = UiLayer;
-        root.depth = 1;
-        root.textureXml = Resources.Load<TextAsset>("UI/Atlas/ui");
-        var controls = root.ControlManager.Transform;
-        bool chinese = Engine.Platform.Language == SystemLanguage.Chinese;
-        var fontObj = new Entity("Font");
-        fontObj.Transform.SetParent(controls, false);
-        var font = fontObj.AddComponent<PuxFont>();
-        font.fontTxt = Resources.Load<TextAsset>(chinese ? "UI/Fonts/font_cn" : "UI/Fonts/font_en");
-        font.material = Resources.Load<Material>(chinese ? "UI/Materials/font_cn" : "UI/Materials/font_en");
-        font.LoadBMFont();
+        var ui = MenuUiKit.Begin(name, Background, UiLayer);
+        return new MenuSceneKit(ui.Root, ui.Controls, ui.Font) { Ui = ui };
+    }
 
-        var handlers = new Entity("Handlers");
-        handlers.AddComponent<PuxEventHandler>().targets = new[] { root };
-        var input = handlers.AddComponent<PuxInputHandler>();
-        input.handles = new[] { new PuxInputHandler.PuxInputHandle { pux = root, priority = 1 } };
-        return new MenuSceneKit(root, controls, font);
+    /// <summary>The menu top bar with its back button, placed below <paramref name="screen"/> so the screen finds it there.</summary>
+    public GW_TopInfomation TopBar(Entity screen)
+    {
+        var top = TopBarBuilder.Build(Ui, withBack: true);
+        top.Transform.SetParent(screen.Transform, false);
+        return top;
     }
 
     /// <summary>Puts every object below the root on the UI layer; call once the layer is built.</summary>

@@ -16,8 +16,9 @@ public static class OptionSceneBuilder
     {
         var kit = MenuSceneKit.Create("OptionUI");
         var screen = MenuSceneKit.Node("OptionScreen", kit.Controls, Vector3.Zero);
-        MenuSceneKit.Panel("Backdrop", "panel_light", screen.Transform, new Vector3(0f, -10f, 20f), new Vector2(440f, 260f));
-        kit.Label("Title", screen.Transform, new Vector3(0f, 130f, -1f), "Menu_Options", scale: 1.5f, color: MenuSceneKit.TitleColor);
+        MenuSceneKit.Panel("Backdrop", "panel_light", screen.Transform, new Vector3(0f, -20f, 20f), new Vector2(440f, 250f));
+        kit.TopBar(screen);
+        kit.Label("Title", screen.Transform, new Vector3(0f, 86f, -1f), "Menu_Options", scale: 1.2f, color: MenuSceneKit.TitleColor);
 
         var process = screen.AddComponent<GW_OptionEventProcess>();
         var sound = screen.AddComponent<GW_OptionSetSoundEvent>();

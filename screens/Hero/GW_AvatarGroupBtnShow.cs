@@ -21,7 +21,7 @@ public class GW_AvatarGroupBtnShow : Component
 
     protected override void OnStart()
     {
-        info = GW_TopBarLink.Avatar?.currentAvatarPhoto;
+        info = GW_TopInfomation.avatar?.currentAvatarPhoto;
         if (info is not null) FreshAvatarModel(info);
     }
 

@@ -17,7 +17,7 @@ public class GW_AvatarPhotoEventProcess : Component
 
     protected override void OnStart()
     {
-        currentAvatar = GW_TopBarLink.Avatar;
+        currentAvatar = GW_TopInfomation.avatar;
         selectBtnEvent = SelectEventHandle;
     }
 

@@ -15,7 +15,7 @@ public class GW_AvatarPhotoScrollInfo : Component
     public PuxLabel? specialLab;
     public PuxLabel? hpLab;
     /// <summary>The screen's top bar.</summary>
-    public Component? topInfo;
+    public GW_TopInfomation? topInfo;
     public PuxClipBinder? clipBinder;
     public PuxRect? clipBinderRect;
     public List<GW_AvatarPhotoInfo>? list;
@@ -35,7 +35,7 @@ public class GW_AvatarPhotoScrollInfo : Component
 
     protected override void OnStart()
     {
-        aif = GW_TopBarLink.Avatar;
+        aif = GW_TopInfomation.avatar;
         EventCenter.Instance.Publish(this, new GW_PublishAllAvatarPhotoInfoEvent(GetAvatarPhotoList));
         SetScrollListInfo();
     }
@@ -45,7 +45,7 @@ public class GW_AvatarPhotoScrollInfo : Component
     public void GetCurrentAvatar(GW_AvatarInfo info)
     {
         GW_AvatarPhotoEventProcess.currentAvatar = info;
-        GW_TopBarLink.Avatar = info;
+        GW_TopInfomation.avatar = info;
         aif = info;
     }
 
@@ -221,9 +221,10 @@ public class GW_AvatarPhotoScrollInfo : Component
     {
         if (aif is null) return;
         var money = aif.money ?? new GW_Money();
-        GW_PuxMisc.SetLabel(GW_TopBarLink.Label(topInfo, "levLabel"), (aif.currentAvatarPhoto?.level ?? 0).ToString(CultureInfo.InvariantCulture));
-        GW_PuxMisc.SetLabel(GW_TopBarLink.Label(topInfo, "goldLabel"), GW_PuxMisc.FormatToString(money.gold));
-        GW_PuxMisc.SetLabel(GW_TopBarLink.Label(topInfo, "tcyLabel"), GW_PuxMisc.FormatToString(money.tcystal));
+        if (topInfo == null) return;
+        GW_PuxMisc.SetLabel(topInfo.levLabel, (aif.currentAvatarPhoto?.level ?? 0).ToString(CultureInfo.InvariantCulture));
+        GW_PuxMisc.SetLabel(topInfo.goldLabel, GW_PuxMisc.FormatToString(money.gold));
+        GW_PuxMisc.SetLabel(topInfo.tcyLabel, GW_PuxMisc.FormatToString(money.tcystal));
     }
 
     public void UseAvatarPhoto(PuxControl control, int eventType, float wparam, float lparam, object? data)

@@ -19,7 +19,8 @@ public sealed class MenuScreenRig : IDisposable
         HonourSceneBuilder.Register();
         OptionSceneBuilder.Register();
         MissionResultSceneBuilder.Register();
-        Scenes.Register(GW_PuxMisc.indexScene, () => { });
+        // Back leads to the real map.
+        MapSceneBuilder.Register();
         Engine.Platform.UrlOpener = Opened.Add;
     }
 
@@ -46,7 +47,7 @@ public sealed class MenuScreenRig : IDisposable
 
     static void Forget()
     {
-        GW_TopBarLink.ResetForTests();
+        GW_TopInfomation.ResetForTests();
         GW_AvatarPhotoEventProcess.ResetForTests();
         GW_OptionSetSoundEvent.ResetForTests();
         PuxTextManager.ResetForTests();

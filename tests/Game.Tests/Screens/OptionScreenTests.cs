@@ -48,6 +48,7 @@ public sealed class OptionScreenTests : IDisposable
     {
         rig.Rig.Money(5000, 70);
         rig.P.GameLevel = 20;
+        rig.P.HeroLevel = 9;
         var screen = Open();
         var box = screen.box!;
         var reset = box.GetComponent<GW_OptionResetEvent>()!;
@@ -58,7 +59,8 @@ public sealed class OptionScreenTests : IDisposable
         Assert.True(box.ActiveSelf);
         MenuScreenRig.Click(rig.Get<PuxButtonClick>("Cancel"));
         Assert.False(box.ActiveSelf);
-        Assert.Equal((5000d, 20), (rig.P.Gold, rig.P.GameLevel));
+        Assert.Equal((5000d, 20, 9), (rig.P.Gold, rig.P.GameLevel, rig.P.HeroLevel));
+        Assert.Equal("9", rig.Get<GW_TopInfomation>("TopBar").levLabel!.Text);
 
         MenuScreenRig.Click(resetButton);
         MenuScreenRig.Click(rig.Get<PuxButtonClick>("Confirm"));
@@ -66,6 +68,9 @@ public sealed class OptionScreenTests : IDisposable
         Assert.Equal(1, rig.P.GameLevel);
         Assert.Equal(0d, rig.P.Gold);
         Assert.Equal(rig.P.Gold, reset.currentAvartar!.money!.gold);
+        // The top bar shows the new profile at once.
+        var top = rig.Get<GW_TopInfomation>("TopBar");
+        Assert.Equal((rig.P.HeroLevel.ToString(), GW_PuxMisc.FormatToString(rig.P.Gold)), (top.levLabel!.Text, top.goldLabel!.Text));
     }
 
     [Fact]

@@ -6,14 +6,17 @@ public static class GameContent
     /// <summary>The scene a normal run starts with.</summary>
     public const string BootScene = "Boot";
 
-    static bool registered;
-
+    /// <summary>
+    /// Registers (again) every scene and template. Each registration replaces one of the same
+    /// name, so calling this twice is harmless, and it puts back anything a test took away.
+    /// </summary>
     public static void RegisterAll()
     {
-        if (registered) return;
-        registered = true;
         // Build order: the boot scene first, then the rest as the game loads them by name.
         Scenes.Register(BootScene, BootSceneBuilder.Build);
+        Scenes.Register(TitleSceneBuilder.Name, TitleSceneBuilder.Build);
+        MapSceneBuilder.Register();
+        Scenes.Register(LoadingSceneBuilder.Name, LoadingSceneBuilder.Build);
         TestScenes.Register();
         UiTestScene.Register();
         WidgetTestScene.Register();
@@ -22,5 +25,14 @@ public static class GameContent
         BattleContent.Register();
         TestBattleModels.Register();
         BattleScenes.Register();
+        EquipmentScene.Register();
+        HudTemplates.Register();
+        HudTestScene.Register();
+        HeroSceneBuilder.Register();
+        HonourSceneBuilder.Register();
+        OptionSceneBuilder.Register();
+        MissionResultSceneBuilder.Register();
+        ShopScene.Register();
+        DemoScenes.Register();
     }
 }

@@ -1,0 +1,55 @@
+using Grimway.Pux;
+
+namespace Grimway.Content;
+
+/// <summary>
+/// The top bar of the menu scenes: level badge, the two experience bars and percentage, gold and
+/// crystals, the honour badge, and optionally the back button and the shop button.
+/// </summary>
+public static class TopBarBuilder
+{
+    public const float BarY = 143f;
+    public const float Z = -5f;
+
+    /// <param name="withBack">Shows the back button that returns to the map.</param>
+    /// <param name="iapBox">The shop overlay; without one the bar has no shop button.</param>
+    public static GW_TopInfomation Build(MenuUiKit kit, bool withBack, Entity? iapBox = null)
+    {
+        var bar = MenuUiKit.Group("TopBar", new Vector3(0f, BarY, Z), kit.Controls);
+        var top = bar.AddComponent<GW_TopInfomation>();
+        MenuUiKit.Block("Strip", new Color(0.05f, 0.06f, 0.08f, 0.82f), new Vector2(640f, 34f), new Vector3(0f, 0f, 1f), bar.Transform);
+        MenuUiKit.Block("Edge", new Color(0.88f, 0.54f, 0.12f, 1f), new Vector2(640f, 2f), new Vector3(0f, -17f, 0.5f), bar.Transform);
+
+        var badge = MenuUiKit.Sprite("LevelBadge", "btn_round", new Vector3(-214f, 0f, 0f), bar.Transform);
+        badge.Transform.LocalScale = new Vector3(0.62f, 0.62f, 1f);
+        top.levLabel = kit.Label("Level", new Vector3(-214f, 0f, -1f), bar.Transform, 0.8f, Color.White, text: "1");
+        kit.Label("ExpCaption", new Vector3(-192f, 8f, -1f), bar.Transform, 0.5f, MenuUiKit.Gold, PuxLabel.PuxPivot.Left, textId: "Top_exp");
+        top.forSlider = MenuUiKit.Bar("ExpBar", "bar_blue", new Vector2(96f, 8f), new Vector3(-142f, -4f, 0f), bar.Transform, 0f);
+        top.guangSlider = MenuUiKit.Bar("ExpGlow", "bar_yellow", new Vector2(96f, 2f), new Vector3(-142f, -10f, -0.2f), bar.Transform, 0f);
+        top.levPercentLab = kit.Label("ExpPercent", new Vector3(-88f, -4f, -1f), bar.Transform, 0.6f, Color.White, PuxLabel.PuxPivot.Left, text: "0%");
+
+        var honour = MenuUiKit.Sprite("HonourBadge", "badge", new Vector3(-200f, 10f, -2f), bar.Transform);
+        top.rewardFlagmSprit = honour;
+
+        MenuUiKit.Sprite("GoldIcon", "jinbi", new Vector3(-10f, 0f, 0f), bar.Transform);
+        top.goldLabel = kit.Label("Gold", new Vector3(6f, 0f, -1f), bar.Transform, 0.75f, MenuUiKit.Gold, PuxLabel.PuxPivot.Left, text: "0");
+        MenuUiKit.Sprite("CrystalIcon", "shuijing", new Vector3(92f, 0f, 0f), bar.Transform);
+        top.tcyLabel = kit.Label("Crystal", new Vector3(108f, 0f, -1f), bar.Transform, 0.75f, new Color(0.55f, 0.85f, 1f, 1f), PuxLabel.PuxPivot.Left, text: "0");
+
+        if (iapBox is not null)
+        {
+            top.IapBox = iapBox;
+            var shop = kit.Button<GW_TopInfomation>("ShopButton", "btn_plus", new Vector2(34f, 34f), new Vector3(170f, 0f, -1f), bar.Transform, bar, nameof(GW_TopInfomation.TriggerAnniuEvent));
+            shop.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+            var block = MenuUiKit.Child("ShopBlock", new Vector3(0f, -BarY, -40f), bar.Transform).AddComponent<PuxBlock>();
+            block.size = new Vector2(640f, 400f);
+            top.blockMap = block;
+        }
+        if (withBack)
+        {
+            var back = kit.Button<GW_TopInfomation>("BackButton", "btn_back", new Vector2(34f, 34f), new Vector3(214f, 0f, -1f), bar.Transform, bar, nameof(GW_TopInfomation.TriggerBackEvent));
+            back.Transform.LocalScale = new Vector3(0.75f, 0.75f, 1f);
+        }
+        return top;
+    }
+}

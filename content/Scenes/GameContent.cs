@@ -22,5 +22,17 @@ public static class GameContent
         WidgetTestScene.Register();
         SoundContent.Register();
         MissionUiTemplates.Register();
+        BattleContent.Register();
+        TestBattleModels.Register();
+        BattleScenes.Register();
+        EquipmentScene.Register();
+        HudTemplates.Register();
+        HudTestScene.Register();
+        HeroSceneBuilder.Register();
+        HonourSceneBuilder.Register();
+        OptionSceneBuilder.Register();
+        MissionResultSceneBuilder.Register();
+        ShopScene.Register();
+        DemoScenes.Register();
     }
 }

@@ -10,12 +10,13 @@ namespace Game.Tests.Battle;
 /// Private tables for a whole battle: hero 1 "LevelHero" with gun "LG1" and blade "LM1"; enemy 1
 /// pays 10 gold and 50 experience at level 1 (no random extra), enemy 2 pays 200 experience;
 /// 100 experience per hero level up to level 4, the top; a slaughter mission "LS" of two kills
-/// of enemy 1 and the arena "LArena"; one kill-count honour of two kills.
+/// of enemy 1, an escape mission "LE" of 20 m (5 more per game level) and the arena "LArena"; one kill-count honour of two kills.
 /// </summary>
 public static class LevelTables
 {
     public const string Slaughter = "LS";
     public const string Arena = "LArena";
+    public const string Escape = "LE";
     public const float Bonus = 500f;
 
     static readonly string[] allTables =
@@ -41,6 +42,11 @@ public static class LevelTables
             refreshRules = new List<string> { "one" }, specialRefrashRules = new List<string>(),
         };
         slaughter.targets.Add(new SlaughterMissionData.SlaughterTargetData { id = 1, count = 2 });
+        var escape = new EscapeMissionData
+        {
+            id = Escape, type = 3, priority = 1, minLevel = 1, refreshZombieInterval = 100f, sceneLength = 30f,
+            refreshRules = new List<string> { "one" }, specialRefrashRules = new List<string>(), distance = 20f, rise = 5f,
+        };
         var arena = new ArenaMissionData
         {
             id = Arena, type = 4, priority = -1, minLevel = 1, refreshZombieInterval = 10f,
@@ -69,7 +75,7 @@ public static class LevelTables
             ["rules"] = new[] { SpawnScene.Rule("one", (1, 1)) },
             ["enemies"] = new[] { Enemy(1, 2f, 1f), Enemy(2, 1f, 4f) },
             ["ebhd"] = new[] { new EnemyBaseHpDmgData { level = 1, hp = 10f, damage = 5f, gold = 5f, exp = 50f, extra = 0f, bonus = Bonus } },
-            ["missions"] = new IMission[] { new SlaughterMission(slaughter, MissionState.Performing), new ArenaMission(arena, MissionState.Performing) },
+            ["missions"] = new IMission[] { new SlaughterMission(slaughter, MissionState.Performing), new EscapeMission(escape, MissionState.Performing), new ArenaMission(arena, MissionState.Performing) },
             ["heros"] = new[]
             {
                 new HeroData { id = 1, name = "level hero", modelName = "LevelHero", hp = 100f, hpIncrease = 10f, moveSpeed = 5f, skillCD = 3f,
@@ -313,6 +319,9 @@ public sealed class LevelFixture : IDisposable
         slaughter.AddComponent<SlaughterMissionUIModel>();
         var arenaWidget = new Entity("ArenaWidget");
         arenaWidget.AddComponent<ArenaMissionUIModel>().label = arenaWidget.AddComponent<PuxLabel>();
+        var escape = new Entity("EscapeWidget");
+        escape.AddComponent<EscapeMissionUIModel>();
+        creator.escapeMissionUIPrefab = escape;
         creator.slaughterMissionUIPrefab = slaughter;
         creator.arenaMissionUIPrefab = arenaWidget;
         return root;
@@ -323,8 +332,18 @@ public sealed class LevelFixture : IDisposable
         var e = new Entity(name);
         e.AddComponent<WeaponIntervalControl>();
         e.AddComponent<AssaultRifleInputJudgment>();
-        if (gun) e.AddComponent<Gun>().animationSubTitle = "rifle";
-        else e.AddComponent<MeleeWeapon>().animationSubTitle = "blade";
+        if (gun)
+        {
+            var g = e.AddComponent<Gun>();
+            g.animationSubTitle = "rifle";
+            g.attackLayers.Add(WeaponKit.ShotLayer);
+        }
+        else
+        {
+            var m = e.AddComponent<MeleeWeapon>();
+            m.animationSubTitle = "blade";
+            m.attackLayers.Add(WeaponKit.ShotLayer);
+        }
         return e;
     }
 

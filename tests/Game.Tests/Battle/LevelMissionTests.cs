@@ -160,6 +160,31 @@ public sealed class LevelMissionTests : IDisposable
     }
 
     [Fact]
+    public void The_players_shots_kill_through_the_fight_queue_and_the_kills_win_the_mission()
+    {
+        ListenResults();
+        fx.Enter(LevelTables.Slaughter, MapPoint);
+        Assert.Equal(1, fx.KillSpawned());
+        // A chest's zombie right in the line of the gun.
+        EventCenter.Instance.Publish(null, new CreateEnemy(1, new Vector3(0.4f, 1f, 8f), Quaternion.Identity));
+        var router = CharacterInputJudgment.Instance;
+        router.HandleInputEvent(CharacterInputJudgment.ControlType.Shoot, CharacterInputJudgment.InputType.Down);
+        for (int i = 0; i < 40 && results.Count == 0; i++)
+        {
+            fx.Host.Step(1, LevelFixture.Frame);
+            router.HandleInputEvent(CharacterInputJudgment.ControlType.Shoot, CharacterInputJudgment.InputType.Hold);
+        }
+        router.HandleInputEvent(CharacterInputJudgment.ControlType.Shoot, CharacterInputJudgment.InputType.Up);
+
+        Assert.True(Assert.Single(results).Completed);
+        var record = fx.Player.LastMissionData!;
+        Assert.Equal(2, record.killedZombiesByGunId!["LG1"]);
+        Assert.InRange(record.usedGun!["LG1"], 2, 10);
+        Assert.Equal(20, record.getGold);
+        Assert.Empty(fx.BattleErrors);
+    }
+
+    [Fact]
     public void A_lost_run_pays_no_bonus_keeps_the_offer_and_still_records_and_saves()
     {
         ListenResults();
@@ -192,12 +217,15 @@ public sealed class LevelMissionTests : IDisposable
     public void Closing_leaves_through_the_loading_screen_and_rolls_back_only_when_asked(bool won, bool reroll, double gold, int gameLevel, bool retreatReported)
     {
         fx.Enter(LevelTables.Slaughter, MapPoint);
+        // Crystals bought meanwhile stay whatever happens; an item used comes back with a rollback.
         fx.Player.AddCrystal(3);
+        fx.Player.AddItem("Item004", -1);
         if (won) WinTheMission();
         else Assert.Equal(1, fx.KillSpawned());
 
         EventCenter.Instance.Publish(null, new GameCloseEvent(reroll));
         Assert.Equal((gold, gameLevel, 3.0), (fx.Player.Gold, fx.Player.GameLevel, fx.Player.Crystal));
+        Assert.Equal(reroll ? 1 : 0, fx.Player.GetItemCount("Item004"));
         Assert.Equal("EquipmentUI", GameLoading.loadingScene);
         Assert.Equal(retreatReported ? 1 : 0, fx.flurry.Count(f => f == "Mission Result=Retreat"));
         Assert.Equal(won ? 1 : 0, fx.flurry.Count(f => f.StartsWith("Mission Result=")) - (retreatReported ? 1 : 0));
@@ -283,6 +311,26 @@ public sealed class LevelMissionTests : IDisposable
         fx.Enter(LevelTables.Slaughter, MapPoint);
         Assert.Equal(text, fx.Level.gameso!.label!.Text);
         Assert.Equal(gameLevel, fx.Level.level);
+    }
+
+    [Theory]
+    [InlineData(1, 19.5f, false)]
+    [InlineData(1, 20f, true)]
+    [InlineData(3, 29f, false)]
+    [InlineData(3, 30f, true)]
+    public void An_escape_mission_is_won_once_the_hero_is_its_distance_from_the_start(int gameLevel, float ahead, bool won)
+    {
+        ListenResults();
+        fx.Player.GameLevel = gameLevel;
+        fx.Enter(LevelTables.Escape, MapPoint);
+        var street = fx.Level.worldCreator!;
+        Assert.Same(street.Entity, street.GetComponent<EscapeMissionAssist>()!.Entity);
+
+        fx.Hero.Transform.Position = street.heroPoint!.Position + street.heroPoint.Forward * ahead;
+        fx.Host.Step(2, LevelFixture.Frame);
+        Assert.Equal(won, results.Count == 1);
+        Assert.Equal(won ? gameLevel + 1 : gameLevel, fx.Player.GameLevel);
+        if (won) Assert.True(results[0].Completed);
     }
 
     [Fact]

@@ -105,7 +105,12 @@ public sealed class ContentReferenceTests : IDisposable
         {
             var texts = Texts(path);
             foreach (var m in DataCenter.Instance.Missions.FindAll(_ => true))
-                Assert.True(texts[m.DescId].Contains("{0}"), $"{path}: the briefing of {m.ID} has no {{0}}");
+            {
+                // A briefing shows one value when its mission gives one, and never an unfilled "{0}".
+                bool hasValue = m.GetDescData(40).Count > 0;
+                Assert.True(texts[m.DescId].Contains("{0}") == hasValue,
+                    $"{path}: the briefing of {m.ID} {(hasValue ? "has no {0} for its value" : "has a {0} but the mission gives no value")}");
+            }
         }
     }
 }

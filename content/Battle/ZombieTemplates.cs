@@ -1,0 +1,226 @@
+using static Grimway.Content.BattleParts;
+
+namespace Grimway.Content;
+
+/// <summary>
+/// The zombie templates under "Battle/Zombies/", one per enemy model name. The zombie object carries
+/// the actor, its AI, target, effects and attack; its body ("Body": rigid body, collider, physics
+/// model) and its model ("Model": clips, trigger receiver, animation model) are children, so that the
+/// messages of the body and the clips reach the actor alone. Sickly greens, red eyes.
+/// </summary>
+public static class ZombieTemplates
+{
+    public const string Folder = "Battle/Zombies/";
+
+    public enum AttackKind { Bite, Spit, Blast }
+
+    /// <summary>One zombie: its build (scale of the body), colours, attack and the appear types its record lists.</summary>
+    public sealed record ZombieSpec(string model, float scale, float girth, Color skin, Color clothes, AttackKind attack, int[] appearTypes, float crouch = 0f);
+
+    public static readonly IReadOnlyList<ZombieSpec> Zombies = new ZombieSpec[]
+    {
+        new("Zombie_walker", 1f, 1f, new(0.5f, 0.65f, 0.35f), new(0.35f, 0.3f, 0.25f), AttackKind.Bite, new[] { 1, 2 }),
+        new("Zombie_runner", 0.95f, 0.85f, new(0.55f, 0.7f, 0.3f), new(0.5f, 0.15f, 0.12f), AttackKind.Bite, new[] { 1 }),
+        new("Zombie_fatso", 1.05f, 1.7f, new(0.6f, 0.68f, 0.4f), new(0.6f, 0.55f, 0.45f), AttackKind.Bite, new[] { 1, 2 }),
+        new("Zombie_nurse", 0.95f, 0.9f, new(0.65f, 0.72f, 0.55f), new(0.9f, 0.9f, 0.85f), AttackKind.Spit, new[] { 1 }),
+        new("Zombie_boomer", 1f, 1.5f, new(0.45f, 0.6f, 0.15f), new(0.55f, 0.5f, 0.1f), AttackKind.Blast, new[] { 1 }),
+        new("Zombie_brute", 1.35f, 1.4f, new(0.38f, 0.5f, 0.3f), new(0.25f, 0.25f, 0.3f), AttackKind.Bite, new[] { 2 }),
+        new("Zombie_crawler", 0.9f, 0.8f, new(0.5f, 0.6f, 0.4f), new(0.3f, 0.35f, 0.3f), AttackKind.Bite, new[] { 1 }, 0.35f),
+        new("Zombie_butcher", 1.25f, 1.3f, new(0.45f, 0.55f, 0.35f), new(0.7f, 0.65f, 0.6f), AttackKind.Bite, new[] { 2 }),
+    };
+
+    /// <summary>How far past the hero a zombie may fall behind before it is dropped; at least the spawn distance.</summary>
+    public const float DisappearRange = 14f;
+    public const float BiteRange = 1.4f;
+    public const float BlastRange = 3f;
+    /// <summary>The frame of the nurse's attack clip at which she spits.</summary>
+    public const int SpitFrame = 10;
+
+    static readonly Color Eye = new(1f, 0.05f, 0.02f);
+
+    public static void Register()
+    {
+        foreach (var spec in Zombies)
+        {
+            var s = spec;
+            Resources.RegisterTemplate(Folder + s.model, () => Build(s));
+        }
+    }
+
+    public static Entity? Get(string model) => Resources.Load<Entity>(Folder + model);
+
+    static Entity Build(ZombieSpec s)
+    {
+        float hip = HeroClips.HipHeight * (1f - s.crouch);
+        var root = new Entity(s.model) { Tag = BattleTags.Zombie, Layer = BattleLayers.Enemy };
+        root.Transform.LocalScale = new Vector3(s.scale, s.scale, s.scale);
+
+        // ---- the body: what rays hit and what the physics model pushes
+        var bodyObj = new Entity("Body") { Tag = BattleTags.Zombie, Layer = BattleLayers.Enemy };
+        bodyObj.Transform.SetParent(root.Transform, false);
+        var body = bodyObj.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
+        var box = bodyObj.AddComponent<BoxCollider>();
+        box.Size = new Vector3(0.6f * s.girth, hip + 0.9f, 0.5f * s.girth);
+        box.Center = new Vector3(0, (hip + 0.9f) * 0.5f, 0);
+
+        // ---- the model
+        var model = Node("Model", root.Transform, Vector3.Zero);
+        var hips = Node("Hips", model.Transform, new Vector3(0, hip, 0));
+        Part(PrimitiveType.Cube, "Pelvis", s.clothes, hips.Transform, new Vector3(0, 0.02f, 0), new Vector3(0.42f * s.girth, 0.2f, 0.26f * s.girth));
+        foreach (var (name, x) in new[] { ("LegL", -0.12f), ("LegR", 0.12f) })
+        {
+            var leg = Node(name, hips.Transform, new Vector3(x * s.girth, -0.05f, 0));
+            Part(PrimitiveType.Capsule, name + "_mesh", s.clothes, leg.Transform, new Vector3(0, -0.42f, 0), new Vector3(0.17f, 0.42f, 0.17f));
+            Part(PrimitiveType.Cube, name + "_foot", s.skin, leg.Transform, new Vector3(0, -0.86f, 0.05f), new Vector3(0.14f, 0.08f, 0.24f));
+        }
+        var waist = Node("Waist", hips.Transform, new Vector3(0, 0.1f, 0));
+        waist.Transform.LocalRotation = Rotation.Euler(15f + s.crouch * 100f, 0f, 0f);
+        Part(PrimitiveType.Cube, "Torso", s.clothes, waist.Transform, new Vector3(0, 0.3f, 0), new Vector3(0.5f * s.girth, 0.55f, 0.3f * s.girth));
+        // A rotten patch showing through the clothes.
+        Part(PrimitiveType.Sphere, "Wound", new Color(0.45f, 0.1f, 0.08f), waist.Transform, new Vector3(0.1f, 0.35f, 0.15f * s.girth), new Vector3(0.15f, 0.15f, 0.05f));
+        var head = Node("Head", waist.Transform, new Vector3(0, 0.62f, 0));
+        Part(PrimitiveType.Sphere, "Face", s.skin, head.Transform, new Vector3(0, 0.15f, 0), new Vector3(0.3f, 0.33f, 0.3f));
+        var eyeL = Glow(PrimitiveType.Sphere, "EyeL", Eye, head.Transform, new Vector3(-0.065f, 0.19f, 0.13f), new Vector3(0.06f, 0.05f, 0.04f));
+        var eyeR = Glow(PrimitiveType.Sphere, "EyeR", Eye, head.Transform, new Vector3(0.065f, 0.19f, 0.13f), new Vector3(0.06f, 0.05f, 0.04f));
+        _ = eyeL; _ = eyeR;
+        Part(PrimitiveType.Cube, "Jaw", new Color(0.3f, 0.08f, 0.06f), head.Transform, new Vector3(0, 0.06f, 0.14f), new Vector3(0.12f, 0.04f, 0.03f));
+        foreach (var (name, x) in new[] { ("ArmL", -0.32f), ("ArmR", 0.32f) })
+        {
+            var arm = Node(name, waist.Transform, new Vector3(x * s.girth, 0.52f, 0));
+            arm.Transform.LocalRotation = Rotation.Euler(-80f, 0f, 0f);
+            Part(PrimitiveType.Capsule, name + "_mesh", s.skin, arm.Transform, new Vector3(0, -0.27f, 0), new Vector3(0.12f, 0.27f, 0.12f));
+        }
+        if (s.attack == AttackKind.Blast)
+        {
+            // Swollen sacs that burst when it blows up.
+            Part(PrimitiveType.Sphere, "SacA", new Color(0.7f, 0.8f, 0.1f), waist.Transform, new Vector3(-0.15f, 0.45f, 0.2f * s.girth), new Vector3(0.25f, 0.25f, 0.2f));
+            Part(PrimitiveType.Sphere, "SacB", new Color(0.7f, 0.8f, 0.1f), waist.Transform, new Vector3(0.2f, 0.25f, 0.18f * s.girth), new Vector3(0.2f, 0.2f, 0.18f));
+        }
+        if (s.attack == AttackKind.Spit)
+            Part(PrimitiveType.Cube, "Cap", Color.White, head.Transform, new Vector3(0, 0.32f, 0), new Vector3(0.2f, 0.08f, 0.2f));
+
+        var clips = ZombieClips.Build(hip, s.appearTypes);
+        var anim = model.AddComponent<Animation>();
+        anim.PlayOnStart = false;
+        foreach (var clip in clips.All) anim.AddClip(clip);
+        model.AddComponent<AnimationTrigger>();
+
+        // ---- the actor
+        var zombie = root.AddComponent<Zombie>();
+        var ai = root.AddComponent<ZombieAIModel>();
+        ai.bindObj = root;
+        ai.disappearRange = DisappearRange;
+        var target = root.AddComponent<Target>();
+
+        var hurtPoint = Node("HurtPoint", root.Transform, new Vector3(0, hip + 0.4f, 0.1f));
+        var deadPoint = Node("DeadPoint", root.Transform, new Vector3(0, hip, 0));
+        var effects = root.AddComponent<ZombieEffectModel>();
+        effects.hurtPoint = hurtPoint.Transform;
+        effects.deadPoint = deadPoint.Transform;
+        effects.laserHurtPoint = hurtPoint.Transform;
+        effects.hurtEffectTemplates = new List<Entity> { BattleEffects.Get(BattleEffects.HitSpark) };
+        effects.bluntHurtEffectTemplate = BattleEffects.Get(BattleEffects.BluntHit);
+        effects.sharpHurtEffectTemplate = BattleEffects.Get(BattleEffects.SharpHit);
+        effects.deadTemplates = new List<Entity> { BattleEffects.Get(BattleEffects.ZombieDeath) };
+        effects.meleeDeadTemplates = new List<Entity> { BattleEffects.Get(BattleEffects.MeleeDeath) };
+        effects.laserHurtTemplate = BattleEffects.Get(BattleEffects.LaserBurn);
+        effects.laserDeadTemplate = BattleEffects.Get(BattleEffects.LaserDeath);
+        effects.iceFrozenTemplate = BattleEffects.Get(BattleEffects.IceFrozen);
+        effects.frozenDeadTemplate = BattleEffects.Get(BattleEffects.FrozenDeath);
+        effects.appearEffects = s.appearTypes.Select(t => new ZombieEffectModel.AppearEffectData
+        {
+            appearType = t,
+            effectTemplate = BattleEffects.Get(t == 2 ? BattleEffects.Dust : BattleEffects.AppearSmoke),
+            point = root.Transform,
+        }).ToList();
+
+        var physics = bodyObj.AddComponent<ZombiePhysicsModel>();
+        physics.physicsObj = bodyObj;
+        physics.followObj = root;
+
+        var animModel = model.AddComponent<ZombieAnimationModel>();
+        animModel.anim = anim;
+        animModel.notifyObj = root;
+        animModel.function = "OnFendOver";
+        animModel.moveAnims = new List<ZombieAnimationModel.MoveAnimationData>
+        {
+            new() { moveAnim = clips.walk, minSpeed = 0f, maxSpeed = ZombieClips.WalkRunEdge },
+            new() { moveAnim = clips.run, minSpeed = ZombieClips.WalkRunEdge, maxSpeed = 100f },
+        };
+        animModel.standAnim = clips.stand;
+        animModel.attackPreparationAnim = clips.attackReady;
+        animModel.attackAnim = clips.attack;
+        animModel.hurtAnims = new List<AnimationClip> { clips.hurt1, clips.hurt2 };
+        animModel.meleeHurtAnim = clips.meleeHurt;
+        animModel.laserHurtAnims = new List<AnimationClip> { clips.laserHurt };
+        animModel.appearAnims = clips.appear.Select(p => new ZombieAnimationModel.AppearAnimationData { appearType = p.Key, appearAnim = p.Value }).ToList();
+        if (clips.appear.TryGetValue(2, out var rise))
+        {
+            var rock = model.AddComponent<RockAppearTrigger>();
+            rock.anim = anim;
+            rock.clips = new List<AnimationClip> { rise };
+            rock.handler = root;
+            rock.functionName = "OnRockOver";
+        }
+
+        // The attack's end frees the zombie to act again.
+        var attackOver = model.AddComponent<AttackOverTrigger>();
+        attackOver.anim = anim;
+        attackOver.clip = clips.attack;
+        attackOver.handler = root;
+        attackOver.functionName = "OnAttackOver";
+
+        ZombieAttackModel attack;
+        switch (s.attack)
+        {
+            case AttackKind.Spit:
+            {
+                var mouth = Node("Mouth", root.Transform, new Vector3(0, hip + 0.85f, 0.3f));
+                var nurse = root.AddComponent<ZombieNurseAttackModel>();
+                nurse.emitterPoint = mouth.Transform;
+                nurse.salivaPrefab = BattleEffects.Get(BattleEffects.Saliva);
+                nurse.self = zombie;
+                nurse.target = target;
+                var spit = model.AddComponent<SalivaTrigger>();
+                spit.anim = anim;
+                spit.clip = clips.attack;
+                spit.frame = SpitFrame;
+                spit.handler = root;
+                spit.functionName = "OnSalivaEmit";
+                attack = nurse;
+                break;
+            }
+            case AttackKind.Blast:
+            {
+                var blast = root.AddComponent<ZombieDestructionAttackModel>();
+                blast.explosionPrefab = BattleEffects.Get(BattleEffects.Explosion);
+                blast.range = BlastRange;
+                blast.self = zombie;
+                blast.target = target;
+                attack = blast;
+                break;
+            }
+            default:
+            {
+                var bite = root.AddComponent<ZombieGreenAttackModel>();
+                bite.anim = anim;
+                bite.attackClip = clips.attack;
+                bite.frame = ZombieClips.BiteFrame;
+                bite.range = BiteRange;
+                bite.self = zombie;
+                bite.target = target;
+                attack = bite;
+                break;
+            }
+        }
+
+        zombie.aiModel = ai;
+        zombie.physicsModel = physics;
+        zombie.animationModel = animModel;
+        zombie.effectModel = effects;
+        zombie.attackModel = attack;
+        return root;
+    }
+}

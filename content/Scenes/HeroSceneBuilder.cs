@@ -1,4 +1,5 @@
 using Grimway.Battle;
+using Grimway.Platform;
 using Grimway.Pux;
 using Grimway.Screens;
 
@@ -50,6 +51,7 @@ public static class HeroSceneBuilder
         info.control = Row(templates);
 
         BuildRightSide(kit, info, group, rotate, screen);
+        BuildPopups(kit, info, screen);
         BuildStage(group, rotate, templates);
         kit.Finish();
     }
@@ -103,6 +105,31 @@ public static class HeroSceneBuilder
         group.unableBtn = unable;
         foreach (var b in new PuxButton[] { group.buyBtn, group.useBtn, group.getBtn }) b.Entity.SetActive(false);
         unlock.SetActive(false);
+    }
+
+    // The refusal popups lie over everything and rest shrunk out of sight until opened.
+    static void BuildPopups(MenuSceneKit kit, GW_AvatarPhotoScrollInfo info, Entity screen)
+    {
+        var shade = MenuSceneKit.Sprite("PopupShade", "black", screen.Transform, new Vector3(0f, 0f, -40f));
+        shade.color = new Color(0f, 0f, 0f, 0.6f);
+        shade.Transform.LocalScale = new Vector3(60f, 40f, 1f) * GW_NotEnoughMoney.HideFactor;
+
+        var boxObj = MenuSceneKit.Node<PuxBlock>("NoCrystalBox", screen.Transform, new Vector3(0f, 0f, -50f));
+        boxObj.GetComponent<PuxBlock>()!.size = new Vector2(480f, 320f);
+        MenuSceneKit.Panel("BoxPanel", "panel", boxObj.Transform, new Vector3(0f, 0f, 2f), new Vector2(260f, 130f));
+        var box = boxObj.AddComponent<GW_NotEnoughMoney>();
+        box.contentLab = kit.Label("Content", boxObj.Transform, new Vector3(0f, 22f, -1f), text: "");
+        box.mapShadow = shade;
+        kit.Button("Close", "btn_orange", boxObj.Transform, new Vector3(0f, -30f, -1f), "Btn_OK", boxObj, nameof(GW_NotEnoughMoney), nameof(GW_NotEnoughMoney.CancelIapEvent));
+        info.NoCrystalBox = box;
+
+        var noticeObj = MenuSceneKit.Node<PuxBlock>("FeroxNotice", screen.Transform, new Vector3(0f, 0f, -60f));
+        noticeObj.GetComponent<PuxBlock>()!.size = new Vector2(480f, 320f);
+        MenuSceneKit.Panel("NoticePanel", "panel", noticeObj.Transform, new Vector3(0f, 0f, 2f), new Vector2(300f, 130f));
+        var notice = noticeObj.AddComponent<FeroxNotice>();
+        notice.label = kit.Label("Text", noticeObj.Transform, new Vector3(0f, 22f, -1f), text: "", scale: 0.8f);
+        kit.Button("Close", "btn_orange", noticeObj.Transform, new Vector3(0f, -30f, -1f), "Btn_OK", noticeObj, nameof(FeroxNotice), nameof(FeroxNotice.HandleCancelBtn));
+        info.feroxNotice = notice;
     }
 
     static void BuildStage(GW_AvatarGroupBtnShow group, GW_YingXiongRotate rotate, Transform templates)

@@ -48,7 +48,7 @@ public static class HeroSceneBuilder
         info.clipBinder = binder;
         info.clipBinderRect = rect;
         var templates = MenuSceneKit.TemplateHolder(screen.Transform);
-        info.control = Row(templates);
+        info.control = Row(kit, templates);
 
         BuildRightSide(kit, info, group, rotate, screen);
         BuildPopups(kit, info, screen);
@@ -164,7 +164,7 @@ public static class HeroSceneBuilder
         group.meleeModels = MenuHeroPreviewModels.BuildMeleeWeapons(templates);
     }
 
-    static PuxControl Row(Transform holder)
+    static PuxControl Row(MenuSceneKit kit, Transform holder)
     {
         var row = new Entity("PhotoRow");
         row.Transform.SetParent(holder, false);
@@ -186,6 +186,13 @@ public static class HeroSceneBuilder
             show.selectedIcon = MenuSceneKit.Sprite("Selected", "slot_selected", photoObj.Transform, new Vector3(0f, 0f, 1.5f));
             show.equipedIcon = MenuSceneKit.Sprite("Equiped", "btn_check", photoObj.Transform, new Vector3(18f, -18f, -1f), 0.45f, 0.45f);
             show.lockIcon = MenuSceneKit.Sprite("Lock", "suo", photoObj.Transform, new Vector3(0f, 0f, -1f), 0.8f, 0.8f);
+            // The price of a hero not yet owned, along the photo's lower edge; empty until a price is shown.
+            var tagObj = new Entity("PriceTag");
+            tagObj.Transform.SetParent(photoObj.Transform, false);
+            tagObj.Transform.LocalPosition = new Vector3(0f, -19f, -2f);
+            var tag = tagObj.AddComponent<GW_EquipShowPrice>();
+            tag.mSprite = MenuSceneKit.Sprite("Icon", "", tagObj.Transform, new Vector3(-16f, 0f, 0f), 0.5f, 0.5f);
+            tag.price = kit.Label("Price", tagObj.Transform, new Vector3(-9f, 0f, -1f), text: "", scale: 0.55f, pivot: PuxLabel.PuxPivot.Left);
         }
         return control;
     }

@@ -50,6 +50,9 @@ public sealed class HeroScreenTests : IDisposable
         Assert.NotNull(model.Find("WeaponPoint/Crabstick(Clone)"));
         Assert.All(screen.groupBtn.avatarPos.GetComponentsInChildren<Renderer>(), r => Assert.Equal(8, r.Entity.Layer));
         Assert.True(!rig.Host.Errors.Any(), string.Join("\n", rig.Host.Errors));
+        // Heroes not owned carry their price on the photo.
+        Assert.Equal("30,000", PhotoOf(screen, 2).Entity.GetComponentInChildren<GW_EquipShowPrice>()!.price!.Text);
+        Assert.Equal("shuijing", PhotoOf(screen, 3).Entity.GetComponentInChildren<GW_EquipShowPrice>()!.mSprite!.m_texture);
     }
 
     static List<GW_AvatarPhotoInfo> Roster(int n, int current)

@@ -90,6 +90,8 @@ public sealed class BattleSceneTests : IDisposable
         Assert.Equal(scene == BattleScenes.Arena ? 0 : 1, Count<GameUIGameOver>());
         Assert.Equal(scene == BattleScenes.Arena ? 1 : 0, Count<GameUIArenaGameOver>());
         Assert.Equal(scene == BattleScenes.Arena ? 1 : 0, Count<RevivePanel>());
+        Assert.Equal(scene == BattleScenes.Arena ? 1 : 0, Count<ReviveIAPPanel>());
+        Assert.Equal(1, Count<Grimway.Vox.PlayBGM>());
 
         var camera = Entity.FindWithTag("MainCamera")!.GetComponent<Camera>()!;
         Assert.False(camera.Orthographic);
@@ -348,6 +350,24 @@ public sealed class BattleSceneTests : IDisposable
 
         Assert.True(shots > 0, "the gun never fired");
         Assert.True(gun.Bullets < before);
+        Assert.True(!host.Errors.Any(), string.Join("\n", host.Errors.Take(3)));
+    }
+
+    [Theory]
+    [InlineData("scene0", "Arena")]
+    [InlineData("scene2", "V01")]
+    public void A_retreat_starts_the_same_battle_anew(string scene, string mission)
+    {
+        Begin(scene, mission);
+        var firstLevel = Entity.FindComponent<GameLevel>()!;
+        EventCenter.Instance.Publish(this, new GameRetreatEvent());
+        host.Step(3);
+        Assert.Equal(scene, Scenes.CurrentName);
+        var level = Entity.FindComponent<GameLevel>()!;
+        Assert.NotSame(firstLevel, level);
+        Assert.Equal(mission, level.missionID);
+        host.Step(120);
+        Assert.Single(Entity.FindAllWithTag("Hero"), h => h.GetComponent<Hero>() != null);
         Assert.True(!host.Errors.Any(), string.Join("\n", host.Errors.Take(3)));
     }
 }

@@ -170,10 +170,11 @@ public static class MapSceneBuilder
 
         var drawer = MenuUiKit.Group("NavPanel", DrawerOpenAt + new Vector3(0f, DrawerDistance, 0f), host.Transform);
         nav.navObj = drawer;
-        var blockNav = MenuUiKit.Child("BlockNav", new Vector3(0f, 0f, 1f), drawer.Transform).AddComponent<PuxBlock>();
-        blockNav.size = new Vector2(140f, 170f);
+        var blockNav = MenuUiKit.Child("BlockNav", new Vector3(0f, 14f, 1f), drawer.Transform).AddComponent<PuxBlock>();
+        // Three rows once the credits button has taken the leaderboard's place.
+        blockNav.size = new Vector2(140f, 134f);
         nav.blockNav = blockNav;
-        MenuUiKit.Panel("Panel", "panel_light", new Vector2(140f, 170f), new Vector3(0f, 0f, 2f), drawer.Transform);
+        MenuUiKit.Panel("Panel", "panel_light", new Vector2(140f, 134f), new Vector3(0f, 14f, 2f), drawer.Transform);
         var honours = kit.Button<GW_NavigationMove>("AchieveButton", "btn_orange", new Vector2(96f, 36f), new Vector3(0f, 56f, -1f), drawer.Transform, host, nameof(GW_NavigationMove.ShowAchievePage), "Map_honours");
         kit.Button<GW_NavigationMove>("OptionButton", "btn_orange", new Vector2(96f, 36f), new Vector3(0f, 14f, -1f), drawer.Transform, host, nameof(GW_NavigationMove.ShowOptionPage), "Map_options");
         var leaderboard = kit.Button<GW_NavigationMove>("GameCentButton", "btn_orange", new Vector2(96f, 36f), new Vector3(0f, -28f, -1f), drawer.Transform, host, nameof(GW_NavigationMove.ShowGameCentPage), "Map_leaderboard");

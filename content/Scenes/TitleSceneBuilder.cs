@@ -72,9 +72,10 @@ public static class TitleSceneBuilder
         MenuUiKit.Block("Road", new Color(0.12f, 0.12f, 0.13f, 1f), new Vector2(640f, 60f), new Vector3(0f, -140f, 16f), c);
         for (int i = 0; i < 8; i++)
             MenuUiKit.Block("Stripe" + i, new Color(0.8f, 0.7f, 0.2f, 0.7f), new Vector2(30f, 3f), new Vector3(-280f + i * 80f, -140f, 15.5f), c);
-        for (int i = 0; i < 3; i++)
+        float[] zombies = { -190f, 140f, 205f };
+        for (int i = 0; i < zombies.Length; i++)
         {
-            var z = MenuUiKit.Sprite("Zombie" + i, "zombie", new Vector3(-170f + i * 150f, -118f, 15f), c);
+            var z = MenuUiKit.Sprite("Zombie" + i, "zombie", new Vector3(zombies[i], -118f, 15f), c);
             z.color = new Color(0.55f, 0.6f, 0.5f, 0.85f);
             z.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
         }

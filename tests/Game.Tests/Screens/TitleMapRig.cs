@@ -21,7 +21,12 @@ public sealed class TitleMapRig : IDisposable
     {
         Host = new HeadlessHost();
         Forget();
-        GameContent.RegisterAll();
+        // The scenes of this rig are registered again every time: other fixtures put stand-ins under their names.
+        Scenes.Register(GameContent.BootScene, BootSceneBuilder.Build);
+        Scenes.Register(TitleSceneBuilder.Name, TitleSceneBuilder.Build);
+        MapSceneBuilder.Register();
+        Scenes.Register(LoadingSceneBuilder.Name, LoadingSceneBuilder.Build);
+        SoundContent.Register();
         foreach (var name in MenuScenes)
             if (!Scenes.IsRegistered(name)) Scenes.Register(name, () => { });
         Scenes.Register(LoadingTarget, () => { _ = new Entity("TargetMarker"); });

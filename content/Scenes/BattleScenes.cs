@@ -40,8 +40,10 @@ public static class BattleScenes
     /// <summary>Where the battle templates are registered: folder + model name.</summary>
     public const string HeroFolder = HeroTemplates.Folder, ZombieFolder = ZombieTemplates.Folder, GunFolder = WeaponTemplates.GunFolder, MeleeFolder = WeaponTemplates.MeleeFolder;
 
-    /// <summary>The HUD's layer: the toolkit's default, which the world camera leaves out.</summary>
+    /// <summary>The controls' layer: the toolkit's default, which the world camera leaves out.</summary>
     public const int UiLayer = 8;
+    /// <summary>The HUD's layer, apart from the controls' and from every layer the world's bodies use.</summary>
+    public const int HudLayer = 21;
 
     static readonly Color Night = new(0.025f, 0.03f, 0.07f, 1f);
     static readonly Color NightAmbient = new(0.2f, 0.2f, 0.27f, 1f);
@@ -95,6 +97,7 @@ public static class BattleScenes
         Fill(melee.templates, MeleeFolder, MeleeModels);
 
         BuildControls(out var banner);
+        BuildHud(arena);
         BuildMusic();
 
         // The level comes last: it starts the battle from everything above.
@@ -191,7 +194,7 @@ public static class BattleScenes
         cam.FarClipPlane = 150f;
         cam.ClearFlags = CameraClearFlags.SolidColor;
         cam.BackgroundColor = Night;
-        cam.CullingMask = ~(1 << UiLayer);
+        cam.CullingMask = ~((1 << UiLayer) | (1 << HudLayer));
         // Under every UI layer's camera.
         cam.Depth = -1f;
 
@@ -304,6 +307,20 @@ public static class BattleScenes
         banner = BuildBanner(controls);
         root.Entity.SetLayerRecursively(UiLayer);
         return root;
+    }
+
+    /// <summary>
+    /// The HUD layer (hit points, gold, gun, items, pause and result panels). Its template keeps a
+    /// layer the zombies' bodies share, where the world camera would draw the HUD into the street
+    /// and the HUD's camera the zombies into the HUD, so the copy moves to a layer of its own.
+    /// </summary>
+    static void BuildHud(bool arena)
+    {
+        var hud = HudTemplates.Instantiate(arena);
+        var root = hud.GetComponent<Grimway.Pux.Pux>()!;
+        root.layer = HudLayer;
+        root.Camera.Initialize(HudLayer, root.depth);
+        hud.SetLayerRecursively(HudLayer);
     }
 
     static void Button(string name, string frame, Vector3 at, Vector2 size, string handler, UIControlModel model, Transform parent)

@@ -85,6 +85,13 @@ public sealed class BattleSceneTests : IDisposable
         Assert.Equal(1, Count<CameraFollowHero>());
         Assert.Equal(1, Count<CameraEffect>());
         Assert.Equal(1, Count<AirSupportEmitter>());
+        Assert.Equal(1, Count<GameUI>());
+        Assert.Equal(1, Count<GameUIGamePause>());
+        Assert.Equal(scene == BattleScenes.Arena ? 0 : 1, Count<GameUIGameOver>());
+        Assert.Equal(scene == BattleScenes.Arena ? 1 : 0, Count<GameUIArenaGameOver>());
+        Assert.Equal(scene == BattleScenes.Arena ? 1 : 0, Count<RevivePanel>());
+        Assert.Equal(scene == BattleScenes.Arena ? 1 : 0, Count<ReviveIAPPanel>());
+        Assert.Equal(1, Count<Grimway.Vox.PlayBGM>());
 
         var camera = Entity.FindWithTag("MainCamera")!.GetComponent<Camera>()!;
         Assert.False(camera.Orthographic);
@@ -246,6 +253,15 @@ public sealed class BattleSceneTests : IDisposable
         Assert.Equal(BattleScenes.UiLayer, Entity.Find("Shoot")!.Layer);
         Assert.True(main.SeesLayer(BattleLayers.Ground));
         Assert.True(main.SeesLayer(BattleLayers.Hero));
+        Assert.True(main.SeesLayer(BattleLayers.Enemy));
+        // No UI camera draws a layer the world's bodies are on, nor the world camera a UI one.
+        var hud = Entity.FindComponent<GameUI>()!.Entity;
+        Assert.False(main.SeesLayer(hud.Layer));
+        int[] world = { BattleLayers.Default, BattleLayers.Hero, BattleLayers.Enemy, BattleLayers.Ground, BattleLayers.Pickup, BattleLayers.Projectile, BattleLayers.Spit, BattleLayers.Flung, BattleLayers.Debris };
+        var uiCameras = new List<Camera>();
+        Camera.GetAllCameras(uiCameras);
+        foreach (var ui in uiCameras.Where(c => c != main))
+            Assert.All(world, layer => Assert.False(ui.SeesLayer(layer), $"\"{ui.Entity.Name}\" draws world layer {layer}"));
         var cameras = new List<Camera>();
         Camera.GetAllCameras(cameras);
         Assert.All(cameras.Where(c => c != main), c => Assert.True(c.Depth > main.Depth, $"\"{c.Entity.Name}\" draws under the world"));
@@ -334,6 +350,24 @@ public sealed class BattleSceneTests : IDisposable
 
         Assert.True(shots > 0, "the gun never fired");
         Assert.True(gun.Bullets < before);
+        Assert.True(!host.Errors.Any(), string.Join("\n", host.Errors.Take(3)));
+    }
+
+    [Theory]
+    [InlineData("scene0", "Arena")]
+    [InlineData("scene2", "V01")]
+    public void A_retreat_starts_the_same_battle_anew(string scene, string mission)
+    {
+        Begin(scene, mission);
+        var firstLevel = Entity.FindComponent<GameLevel>()!;
+        EventCenter.Instance.Publish(this, new GameRetreatEvent());
+        host.Step(3);
+        Assert.Equal(scene, Scenes.CurrentName);
+        var level = Entity.FindComponent<GameLevel>()!;
+        Assert.NotSame(firstLevel, level);
+        Assert.Equal(mission, level.missionID);
+        host.Step(120);
+        Assert.Single(Entity.FindAllWithTag("Hero"), h => h.GetComponent<Hero>() != null);
         Assert.True(!host.Errors.Any(), string.Join("\n", host.Errors.Take(3)));
     }
 }

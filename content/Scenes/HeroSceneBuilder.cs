@@ -1,4 +1,5 @@
 using Grimway.Battle;
+using Grimway.Platform;
 using Grimway.Pux;
 using Grimway.Screens;
 
@@ -47,9 +48,10 @@ public static class HeroSceneBuilder
         info.clipBinder = binder;
         info.clipBinderRect = rect;
         var templates = MenuSceneKit.TemplateHolder(screen.Transform);
-        info.control = Row(templates);
+        info.control = Row(kit, templates);
 
         BuildRightSide(kit, info, group, rotate, screen);
+        BuildPopups(kit, info, screen);
         BuildStage(group, rotate, templates);
         kit.Finish();
     }
@@ -105,6 +107,31 @@ public static class HeroSceneBuilder
         unlock.SetActive(false);
     }
 
+    // The refusal popups lie over everything and rest shrunk out of sight until opened.
+    static void BuildPopups(MenuSceneKit kit, GW_AvatarPhotoScrollInfo info, Entity screen)
+    {
+        var shade = MenuSceneKit.Sprite("PopupShade", "black", screen.Transform, new Vector3(0f, 0f, -40f));
+        shade.color = new Color(0f, 0f, 0f, 0.6f);
+        shade.Transform.LocalScale = new Vector3(60f, 40f, 1f) * GW_NotEnoughMoney.HideFactor;
+
+        var boxObj = MenuSceneKit.Node<PuxBlock>("NoCrystalBox", screen.Transform, new Vector3(0f, 0f, -50f));
+        boxObj.GetComponent<PuxBlock>()!.size = new Vector2(480f, 320f);
+        MenuSceneKit.Panel("BoxPanel", "panel", boxObj.Transform, new Vector3(0f, 0f, 2f), new Vector2(260f, 130f));
+        var box = boxObj.AddComponent<GW_NotEnoughMoney>();
+        box.contentLab = kit.Label("Content", boxObj.Transform, new Vector3(0f, 22f, -1f), text: "");
+        box.mapShadow = shade;
+        kit.Button("Close", "btn_orange", boxObj.Transform, new Vector3(0f, -30f, -1f), "Btn_OK", boxObj, nameof(GW_NotEnoughMoney), nameof(GW_NotEnoughMoney.CancelIapEvent));
+        info.NoCrystalBox = box;
+
+        var noticeObj = MenuSceneKit.Node<PuxBlock>("FeroxNotice", screen.Transform, new Vector3(0f, 0f, -60f));
+        noticeObj.GetComponent<PuxBlock>()!.size = new Vector2(480f, 320f);
+        MenuSceneKit.Panel("NoticePanel", "panel", noticeObj.Transform, new Vector3(0f, 0f, 2f), new Vector2(300f, 130f));
+        var notice = noticeObj.AddComponent<FeroxNotice>();
+        notice.label = kit.Label("Text", noticeObj.Transform, new Vector3(0f, 22f, -1f), text: "", scale: 0.8f);
+        kit.Button("Close", "btn_orange", noticeObj.Transform, new Vector3(0f, -30f, -1f), "Btn_OK", noticeObj, nameof(FeroxNotice), nameof(FeroxNotice.HandleCancelBtn));
+        info.feroxNotice = notice;
+    }
+
     static void BuildStage(GW_AvatarGroupBtnShow group, GW_YingXiongRotate rotate, Transform templates)
     {
         var camObj = new Entity(GW_FindAvatarTexture.CameraName);
@@ -137,7 +164,7 @@ public static class HeroSceneBuilder
         group.meleeModels = MenuHeroPreviewModels.BuildMeleeWeapons(templates);
     }
 
-    static PuxControl Row(Transform holder)
+    static PuxControl Row(MenuSceneKit kit, Transform holder)
     {
         var row = new Entity("PhotoRow");
         row.Transform.SetParent(holder, false);
@@ -159,6 +186,13 @@ public static class HeroSceneBuilder
             show.selectedIcon = MenuSceneKit.Sprite("Selected", "slot_selected", photoObj.Transform, new Vector3(0f, 0f, 1.5f));
             show.equipedIcon = MenuSceneKit.Sprite("Equiped", "btn_check", photoObj.Transform, new Vector3(18f, -18f, -1f), 0.45f, 0.45f);
             show.lockIcon = MenuSceneKit.Sprite("Lock", "suo", photoObj.Transform, new Vector3(0f, 0f, -1f), 0.8f, 0.8f);
+            // The price of a hero not yet owned, along the photo's lower edge; empty until a price is shown.
+            var tagObj = new Entity("PriceTag");
+            tagObj.Transform.SetParent(photoObj.Transform, false);
+            tagObj.Transform.LocalPosition = new Vector3(0f, -19f, -2f);
+            var tag = tagObj.AddComponent<GW_EquipShowPrice>();
+            tag.mSprite = MenuSceneKit.Sprite("Icon", "", tagObj.Transform, new Vector3(-16f, 0f, 0f), 0.5f, 0.5f);
+            tag.price = kit.Label("Price", tagObj.Transform, new Vector3(-9f, 0f, -1f), text: "", scale: 0.55f, pivot: PuxLabel.PuxPivot.Left);
         }
         return control;
     }

@@ -15,6 +15,8 @@ public static class MapSceneBuilder
     /// <summary>The drawer's open place; closed it rests its slide distance higher, off the screen.</summary>
     public static readonly Vector3 DrawerOpenAt = new(150f, 52f, 0f);
     public const float DrawerZ = -20f;
+    /// <summary>The shop overlay sits in front of the drawer and behind nothing but the board.</summary>
+    public const float ShopZ = -24f;
     public const float DrawerDistance = 250f;
 
     /// <summary>Registers the scene and the mission button template it instantiates.</summary>
@@ -60,8 +62,8 @@ public static class MapSceneBuilder
         Pulse(equip.Entity);
         Pulse(honours.Entity);
 
-        TopBarBuilder.Build(kit, withBack: false);
-        BuildDrawer(kit, c);
+        var drawerShadow = BuildDrawer(kit, c);
+        BuildShop(kit, c, drawerShadow);
         kit.End();
     }
 
@@ -154,7 +156,20 @@ public static class MapSceneBuilder
         return board;
     }
 
-    static void BuildDrawer(MenuUiKit kit, Transform c)
+    /// <summary>The shop overlay, waiting above the screen until the top bar's shop button brings it in.</summary>
+    static void BuildShop(MenuUiKit kit, Transform c, PuxMeshSprite drawerShadow)
+    {
+        var layer = MenuUiKit.Group("Shop", new Vector3(0f, 0f, ShopZ), c);
+        var shadow = MenuUiKit.Sprite("ShopShadow", "black", new Vector3(0f, 0f, 12f), layer.Transform);
+        shadow.color = new Color(0f, 0f, 0f, 0.6f);
+        shadow.Transform.LocalScale = GW_IapOut.HiddenShadowScale;
+        var shop = ShopScene.BuildOverlay(kit.Root, layer.Transform, shadow, drawerShadow);
+        shop.Transform.LocalPosition = ShopScene.OverlayOut;
+        var leave = shop.Entity.GetComponent<GW_IapOut>()!;
+        TopBarBuilder.Build(kit, withBack: false, shop.Entity, leave.blockMap, shadow, drawerShadow);
+    }
+
+    static PuxMeshSprite BuildDrawer(MenuUiKit kit, Transform c)
     {
         var host = MenuUiKit.Group("Drawer", new Vector3(0f, 0f, DrawerZ), c);
         var nav = host.AddComponent<GW_NavigationMove>();
@@ -195,5 +210,6 @@ public static class MapSceneBuilder
         var hidden = MenuUiKit.Child("AuthoringHints", Vector3.Zero, host.Transform);
         hidden.AddComponent<GW_HideObject>();
         kit.Label("Hint", new Vector3(0f, 0f, -1f), hidden.Transform, 0.6f, Color.White, text: "drawer");
+        return shadow;
     }
 }

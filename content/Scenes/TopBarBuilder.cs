@@ -13,7 +13,11 @@ public static class TopBarBuilder
 
     /// <param name="withBack">Shows the back button that returns to the map.</param>
     /// <param name="iapBox">The shop overlay; without one the bar has no shop button.</param>
-    public static GW_TopInfomation Build(MenuUiKit kit, bool withBack, Entity? iapBox = null)
+    /// <param name="blockMap">The overlay's blocker of the screen behind it; made here when none is given.</param>
+    /// <param name="shadow">The dark overlay behind the shop.</param>
+    /// <param name="navShadow">The drawer's dark overlay, hidden while the shop is open.</param>
+    public static GW_TopInfomation Build(MenuUiKit kit, bool withBack, Entity? iapBox = null, PuxBlock? blockMap = null,
+        PuxMeshSprite? shadow = null, PuxMeshSprite? navShadow = null)
     {
         var bar = MenuUiKit.Group("TopBar", new Vector3(0f, BarY, Z), kit.Controls);
         var top = bar.AddComponent<GW_TopInfomation>();
@@ -41,9 +45,14 @@ public static class TopBarBuilder
             top.IapBox = iapBox;
             var shop = kit.Button<GW_TopInfomation>("ShopButton", "btn_plus", new Vector2(34f, 34f), new Vector3(170f, 0f, -1f), bar.Transform, bar, nameof(GW_TopInfomation.TriggerAnniuEvent));
             shop.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
-            var block = MenuUiKit.Child("ShopBlock", new Vector3(0f, -BarY, -40f), bar.Transform).AddComponent<PuxBlock>();
-            block.size = new Vector2(640f, 400f);
-            top.blockMap = block;
+            if (blockMap is null)
+            {
+                blockMap = MenuUiKit.Child("ShopBlock", new Vector3(0f, -BarY, -40f), bar.Transform).AddComponent<PuxBlock>();
+                blockMap.size = new Vector2(640f, 400f);
+            }
+            top.blockMap = blockMap;
+            top.shadow = shadow;
+            top.navShadow = navShadow;
         }
         if (withBack)
         {

@@ -22,10 +22,10 @@ public class GW_AvatarPhotoScrollInfo : Component
     public string lockImg = "suo";
     public GW_AvatarInfo? aif;
     public GW_AvatarGroupBtnShow? groupBtn;
-    /// <summary>The not-enough-money box (it carries <c>GW_NotEnoughMoney</c>).</summary>
-    public Entity? NoCrystalBox;
-    /// <summary>The sibling-game notice (<c>FeroxNotice</c>).</summary>
-    public Entity? feroxNotice;
+    /// <summary>The not-enough-money box.</summary>
+    public GW_NotEnoughMoney? NoCrystalBox;
+    /// <summary>The sibling-game notice.</summary>
+    public FeroxNotice? feroxNotice;
     public Func<GW_AvatarPhotoInfo, int>? buyAvatarPhotoEvent;
     public Func<GW_AvatarPhotoInfo, int>? useAvatarPhotoEvent;
 
@@ -138,17 +138,14 @@ public class GW_AvatarPhotoScrollInfo : Component
         if (s != null) s.Entity.SetActive(on);
     }
 
-    // The price tag is the equipment screen's widget; it is reached by its operations' names.
     internal static void ShowPrice(Entity button, GW_Money? money)
     {
-        foreach (var tag in GW_ScreenLinks.Below(button, GW_ScreenLinks.PriceTagType))
-            PuxTool.ObjectFunctionInvoke(tag, "ShowPriceObject", new object?[] { money ?? new GW_Money() });
+        foreach (var tag in button.GetComponentsInChildren<GW_EquipShowPrice>(true)) tag.ShowPriceObject(money);
     }
 
     internal static void HidePrice(Entity button)
     {
-        foreach (var tag in GW_ScreenLinks.Below(button, GW_ScreenLinks.PriceTagType))
-            PuxTool.ObjectFunctionInvoke(tag, "HidePriceObject", Array.Empty<object?>());
+        foreach (var tag in button.GetComponentsInChildren<GW_EquipShowPrice>(true)) tag.HidePriceObject();
     }
 
     public void BuyAvatarPhoto(PuxControl control, int eventType, float wparam, float lparam, object? data)
@@ -182,11 +179,12 @@ public class GW_AvatarPhotoScrollInfo : Component
     void ShowNotEnoughMoney(string textId)
     {
         GW_UIAudioManager.PlayAudio(SoundKind.UI_popup, false);
-        if (NoCrystalBox != null) GW_ScreenLinks.OpenNotEnoughMoney(NoCrystalBox, textId);
+        // An open box stays as it is: a second open would blow it far past its size.
+        if (NoCrystalBox != null) NoCrystalBox.Open(null, textId);
     }
 
-    public void ShowFeroxNotice() => feroxNotice?.Send("Show", "Role006_1", false);
-    public void ShowGW2Notice() => feroxNotice?.Send("Show", "Role007_1", false);
+    public void ShowFeroxNotice() => feroxNotice?.Show("Role006_1");
+    public void ShowGW2Notice() => feroxNotice?.Show("Role007_1");
 
     public void BuyAvatarSuccessDone(GW_AvatarPhotoInfo record)
     {

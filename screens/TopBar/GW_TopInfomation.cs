@@ -91,7 +91,7 @@ public class GW_TopInfomation : Component
     public bool HandleAnniu()
     {
         var anim = IapBox?.GetComponent<Animation>();
-        if (anim != null) PuxActiveAnimation.Play(anim, ShopClip, PuxDirection.Forward);
+        anim?.Play(ShopClip);
         if (blockMap != null) blockMap.Entity.SetActive(true);
         if (shadow != null) shadow.Transform.LocalScale = ShadowShown;
         if (navShadow != null) navShadow.Transform.LocalScale = NavShadowHidden;

@@ -5,13 +5,6 @@ using static Grimway.Screens.GW_PublishEventConstants;
 
 namespace Game.Tests.Screens;
 
-/// <summary>Stands in for the sibling-game notice: remembers the text id it was shown with.</summary>
-public sealed class HeroScreenNoticeProbe : Component
-{
-    public string? shown;
-    public void Show(string textid) => shown = textid;
-}
-
 public sealed class HeroScreenTests : IDisposable
 {
     readonly MenuScreenRig rig = new();
@@ -57,6 +50,9 @@ public sealed class HeroScreenTests : IDisposable
         Assert.NotNull(model.Find("WeaponPoint/Crabstick(Clone)"));
         Assert.All(screen.groupBtn.avatarPos.GetComponentsInChildren<Renderer>(), r => Assert.Equal(8, r.Entity.Layer));
         Assert.True(!rig.Host.Errors.Any(), string.Join("\n", rig.Host.Errors));
+        // Heroes not owned carry their price on the photo.
+        Assert.Equal("30,000", PhotoOf(screen, 2).Entity.GetComponentInChildren<GW_EquipShowPrice>()!.price!.Text);
+        Assert.Equal("shuijing", PhotoOf(screen, 3).Entity.GetComponentInChildren<GW_EquipShowPrice>()!.mSprite!.m_texture);
     }
 
     static List<GW_AvatarPhotoInfo> Roster(int n, int current)
@@ -107,28 +103,29 @@ public sealed class HeroScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData(2, 30000, 0, false, false, 2, null)]
-    [InlineData(2, 29999, 0, false, false, 1, null)]
-    [InlineData(3, 0, 199, false, false, 1, null)]
-    [InlineData(3, 0, 200, false, false, 3, null)]
-    [InlineData(4, 0, 0, false, false, 1, "Role006_1")]
-    [InlineData(4, 0, 0, true, false, 4, null)]
-    [InlineData(5, 0, 0, false, true, 5, null)]
-    [InlineData(5, 0, 0, true, false, 1, "Role007_1")]
-    public void Buying_through_the_screen(int hero, double gold, double crystal, bool ferox, bool gw2, int currentAfter, string? notice)
+    [InlineData(2, 30000, 0, false, false, 2, null, null)]
+    [InlineData(2, 29999, 0, false, false, 1, null, "Text032")]
+    [InlineData(3, 0, 199, false, false, 1, null, "Text033")]
+    [InlineData(3, 0, 200, false, false, 3, null, null)]
+    [InlineData(4, 0, 0, false, false, 1, "Role006_1", null)]
+    [InlineData(4, 0, 0, true, false, 4, null, null)]
+    [InlineData(5, 0, 0, false, true, 5, null, null)]
+    [InlineData(5, 0, 0, true, false, 1, "Role007_1", null)]
+    public void Buying_through_the_screen(int hero, double gold, double crystal, bool ferox, bool gw2, int currentAfter, string? notice, string? box)
     {
         rig.Rig.Money(gold, crystal);
         rig.Rig.Server.FeroxIsInstalled = ferox;
         rig.Rig.Server.GW2IsInstalled = gw2;
         var screen = Open();
-        var probe = new Entity("NoticeProbe").AddComponent<HeroScreenNoticeProbe>();
-        screen.feroxNotice = probe.Entity;
         Select(screen, hero);
         var g = screen.groupBtn!;
         var button = g.buyBtn!.Entity.ActiveSelf ? g.buyBtn : g.getBtn!;
         MenuScreenRig.Click(button);
         Assert.Equal(currentAfter, rig.P.CurrentHero!.id);
-        Assert.Equal(notice, probe.shown);
+        Assert.Equal(notice is not null, screen.feroxNotice!.Transform.LocalScale.X > 0.5f);
+        if (notice is not null) Assert.Equal(notice, screen.feroxNotice.label!.TextID);
+        Assert.Equal(box is not null, screen.NoCrystalBox!.IsShown);
+        if (box is not null) Assert.Equal(box, screen.NoCrystalBox.contentLab!.TextID);
         if (currentAfter == hero)
         {
             // The bought hero is in use at once: the disabled button replaces the others and only its photo carries the mark.

@@ -154,4 +154,32 @@ public sealed class MapTopBarAndDrawerTests : IDisposable
         rig.Host.Step(3);
         Assert.Equal("MapUI", rig.Scene);
     }
+
+    [Fact]
+    public void The_shop_button_brings_the_shop_in_over_a_blocked_and_darkened_map_and_close_takes_it_away()
+    {
+        rig.Start("MapUI");
+        var bar = Bar;
+        Assert.False(bar.blockMap!.Entity.ActiveSelf);
+        Assert.Equal(ShopScene.OverlayOut, bar.IapBox!.Transform.LocalPosition);
+
+        rig.Host.TapObject("ShopButton");
+        rig.Host.Step(40);
+        Assert.Equal(ShopScene.OverlayIn, bar.IapBox.Transform.LocalPosition);
+        Assert.True(bar.blockMap.Entity.ActiveSelf);
+        Assert.Equal(GW_TopInfomation.ShadowShown, bar.shadow!.Transform.LocalScale);
+        Assert.Equal(GW_TopInfomation.NavShadowHidden, bar.navShadow!.Transform.LocalScale);
+        // The screen buttons behind the shop take no tap.
+        rig.Host.TapObject("EquipButton");
+        rig.Host.Step(3);
+        Assert.Equal("MapUI", rig.Scene);
+
+        rig.Host.TapObject("CloseButton");
+        rig.Host.Step(40);
+        Assert.False(bar.blockMap.Entity.ActiveSelf);
+        Assert.Equal(ShopScene.OverlayOut, bar.IapBox.Transform.LocalPosition);
+        Assert.False(bar.blockMap.Entity.ActiveSelf);
+        rig.Host.TapObject("EquipButton");
+        rig.StepUntilScene(GW_PuxMisc.equipScene, 4);
+    }
 }

@@ -22,9 +22,9 @@ public static class HeroTemplates
     public const int UpperPostureLayer = 7, LowerPostureLayer = 6;
 
     /// <summary>One hero's look: skin, shirt, trousers, hair and a scarf or band colour.</summary>
-    public sealed record HeroSpec(string model, Color skin, Color shirt, Color trousers, Color hair, Color accent);
+    public sealed record HeroDesign(string model, Color skin, Color shirt, Color trousers, Color hair, Color accent);
 
-    public static readonly IReadOnlyList<HeroSpec> Heroes = new HeroSpec[]
+    public static readonly IReadOnlyList<HeroDesign> Heroes = new HeroDesign[]
     {
         new("Hero_rex", new(0.93f, 0.75f, 0.6f), new(0.2f, 0.35f, 0.75f), new(0.2f, 0.2f, 0.25f), new(0.3f, 0.18f, 0.08f), new(0.9f, 0.2f, 0.15f)),
         new("Hero_vera", new(0.95f, 0.8f, 0.68f), new(0.75f, 0.15f, 0.3f), new(0.15f, 0.15f, 0.2f), new(0.9f, 0.75f, 0.3f), new(1f, 1f, 1f)),
@@ -54,16 +54,16 @@ public static class HeroTemplates
 
     public static void Register()
     {
-        foreach (var spec in Heroes)
+        foreach (var design in Heroes)
         {
-            var s = spec;
+            var s = design;
             Resources.RegisterTemplate(Folder + s.model, () => Build(s));
         }
     }
 
     public static Entity? Get(string model) => Resources.Load<Entity>(Folder + model);
 
-    static Entity Build(HeroSpec s)
+    static Entity Build(HeroDesign s)
     {
         var root = new Entity(s.model) { Tag = BattleTags.Hero, Layer = BattleLayers.Hero };
         var collider = root.AddComponent<CapsuleCollider>();

@@ -18,7 +18,7 @@ public static class WeaponTemplates
     public enum JudgmentKind { Pistol, AssaultRifle, Gatlin, Laser, Sniper }
 
     /// <summary>One gun model: its hero animation kind, firing kind, input judgment, size and stripe colour.</summary>
-    public sealed record GunSpec(string model, string animation, GunKind kind, JudgmentKind judgment, Vector3 size, Color stripe, bool shells = true);
+    public sealed record GunDesign(string model, string animation, GunKind kind, JudgmentKind judgment, Vector3 size, Color stripe, bool shells = true);
 
     static readonly Color Steel = new(0.16f, 0.16f, 0.18f);
     static readonly Color Grip = new(0.1f, 0.08f, 0.06f);
@@ -29,7 +29,7 @@ public static class WeaponTemplates
     static readonly Color LauncherStripe = new(0.95f, 0.2f, 0.2f);
     static readonly Color SniperStripe = new(0.7f, 0.35f, 0.95f);
 
-    public static readonly IReadOnlyList<GunSpec> Guns = new GunSpec[]
+    public static readonly IReadOnlyList<GunDesign> Guns = new GunDesign[]
     {
         new("Weapon_pistol_usp", HeroTemplates.Pistol, GunKind.Plain, JudgmentKind.Pistol, new(0.08f, 0.14f, 0.3f), PistolStripe),
         new("Weapon_pistol_deserteagle", HeroTemplates.Pistol, GunKind.Plain, JudgmentKind.Pistol, new(0.09f, 0.16f, 0.34f), PistolStripe),
@@ -54,9 +54,9 @@ public static class WeaponTemplates
     };
 
     /// <summary>One melee model: colours of the handle and the head, the head's size, the head a glowing blade.</summary>
-    public sealed record MeleeSpec(string model, Color handle, Color head, Vector3 headSize, bool glowing = false);
+    public sealed record MeleeDesign(string model, Color handle, Color head, Vector3 headSize, bool glowing = false);
 
-    public static readonly IReadOnlyList<MeleeSpec> Melee = new MeleeSpec[]
+    public static readonly IReadOnlyList<MeleeDesign> Melee = new MeleeDesign[]
     {
         new("Crabstick", new(0.35f, 0.2f, 0.1f), new(0.9f, 0.35f, 0.3f), new(0.12f, 0.5f, 0.12f)),
         new("Knife", new(0.15f, 0.15f, 0.15f), new(0.8f, 0.82f, 0.85f), new(0.02f, 0.3f, 0.06f)),
@@ -69,14 +69,14 @@ public static class WeaponTemplates
 
     public static void Register()
     {
-        foreach (var spec in Guns)
+        foreach (var design in Guns)
         {
-            var s = spec;
+            var s = design;
             Resources.RegisterTemplate(GunFolder + s.model, () => BuildGun(s));
         }
-        foreach (var spec in Melee)
+        foreach (var design in Melee)
         {
-            var s = spec;
+            var s = design;
             Resources.RegisterTemplate(MeleeFolder + s.model, () => BuildMelee(s));
         }
     }
@@ -84,7 +84,7 @@ public static class WeaponTemplates
     public static Entity? Gun(string model) => Resources.Load<Entity>(GunFolder + model);
     public static Entity? MeleeWeapon(string model) => Resources.Load<Entity>(MeleeFolder + model);
 
-    static Entity BuildGun(GunSpec s)
+    static Entity BuildGun(GunDesign s)
     {
         var root = new Entity(s.model);
         var model = Node("Model", root.Transform, Vector3.Zero);
@@ -227,7 +227,7 @@ public static class WeaponTemplates
         return gun;
     }
 
-    static Entity BuildMelee(MeleeSpec s)
+    static Entity BuildMelee(MeleeDesign s)
     {
         var root = new Entity(s.model);
         var model = Node("Model", root.Transform, Vector3.Zero);

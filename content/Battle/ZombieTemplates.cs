@@ -15,9 +15,9 @@ public static class ZombieTemplates
     public enum AttackKind { Bite, Spit, Blast }
 
     /// <summary>One zombie: its build (scale of the body), colours, attack and the appear types its record lists.</summary>
-    public sealed record ZombieSpec(string model, float scale, float girth, Color skin, Color clothes, AttackKind attack, int[] appearTypes, float crouch = 0f);
+    public sealed record ZombieDesign(string model, float scale, float girth, Color skin, Color clothes, AttackKind attack, int[] appearTypes, float crouch = 0f);
 
-    public static readonly IReadOnlyList<ZombieSpec> Zombies = new ZombieSpec[]
+    public static readonly IReadOnlyList<ZombieDesign> Zombies = new ZombieDesign[]
     {
         new("Zombie_walker", 1f, 1f, new(0.5f, 0.65f, 0.35f), new(0.35f, 0.3f, 0.25f), AttackKind.Bite, new[] { 1, 2 }),
         new("Zombie_runner", 0.95f, 0.85f, new(0.55f, 0.7f, 0.3f), new(0.5f, 0.15f, 0.12f), AttackKind.Bite, new[] { 1 }),
@@ -40,9 +40,9 @@ public static class ZombieTemplates
 
     public static void Register()
     {
-        foreach (var spec in Zombies)
+        foreach (var design in Zombies)
         {
-            var s = spec;
+            var s = design;
             Resources.RegisterTemplate(Folder + s.model, () => Build(s));
         }
     }
@@ -50,7 +50,7 @@ public static class ZombieTemplates
     public static Entity? Get(string model) => Resources.Load<Entity>(Folder + model);
 
     /// <summary>The zombie's body on its bones (Hips / LegL, LegR, Waist / Head, ArmL, ArmR) under <paramref name="parent"/>.</summary>
-    static void BuildBody(Transform parent, ZombieSpec s, float hip)
+    static void BuildBody(Transform parent, ZombieDesign s, float hip)
     {
         var hips = Node("Hips", parent, new Vector3(0, hip, 0));
         Part(PrimitiveType.Cube, "Pelvis", s.clothes, hips.Transform, new Vector3(0, 0.02f, 0), new Vector3(0.42f * s.girth, 0.2f, 0.26f * s.girth));
@@ -91,7 +91,7 @@ public static class ZombieTemplates
     /// The zombie falling dead, in its own colours: the body drops back and lies a moment before it
     /// goes. A sharp blow leaves it in two pieces with more blood.
     /// </summary>
-    static Entity Corpse(ZombieSpec s, float hip, bool cut)
+    static Entity Corpse(ZombieDesign s, float hip, bool cut)
     {
         var root = new Entity(s.model + (cut ? "_cut" : "_dead"));
         root.Transform.LocalScale = new Vector3(s.scale, s.scale, s.scale);
@@ -111,7 +111,7 @@ public static class ZombieTemplates
         return root;
     }
 
-    static Entity Build(ZombieSpec s)
+    static Entity Build(ZombieDesign s)
     {
         float hip = HeroClips.HipHeight * (1f - s.crouch);
         var root = new Entity(s.model) { Tag = BattleTags.Zombie, Layer = BattleLayers.Enemy };

@@ -36,8 +36,8 @@ public sealed class TemplateBattleActionTests : TemplateBattleHost
     [MemberData(nameof(AnimationKinds))]
     public void AHeroFightsDodgesAndDiesWithAGunOfEachKind(string kind)
     {
-        var spec = WeaponTemplates.Guns.First(g => g.animation == kind);
-        var record = Tables.Guns.FindAll(g => g.modelName == spec.model)[0];
+        var design = WeaponTemplates.Guns.First(g => g.animation == kind);
+        var record = Tables.Guns.FindAll(g => g.modelName == design.model)[0];
         var heroRecord = Tables.Heros.Find(1);
         Arsenal(new[] { record }, Tables.MeleeWeapons.FindAll(_ => true)[0]);
         var creator = new Entity("HeroCreator").AddComponent<HeroCreator>();
@@ -45,7 +45,7 @@ public sealed class TemplateBattleActionTests : TemplateBattleHost
         var hero = creator.Create(heroRecord)!;
         hero.Instantiate(heroRecord, 1);
         host.Step(5);
-        Assert.Equal(spec.model + "(Clone)", hero.weaponPoint!.Children.Single().Entity.Name);
+        Assert.Equal(design.model + "(Clone)", hero.weaponPoint!.Children.Single().Entity.Name);
         var anim = hero.animationModel!.anim!;
         Assert.Contains(anim.GetState(HeroClips.ClipName(kind, "standUp"))!, Playing(anim));
 
@@ -58,7 +58,7 @@ public sealed class TemplateBattleActionTests : TemplateBattleHost
         for (int i = 0; i < 90; i++) { Control(ControlType.Shoot, InputType.Hold); host.Step(); }
         Control(ControlType.Shoot, InputType.Up);
         host.Step(60);
-        Assert.True(hero.gun!.Bullets < record.maxOfBullets, $"{spec.model} fired no shot");
+        Assert.True(hero.gun!.Bullets < record.maxOfBullets, $"{design.model} fired no shot");
 
         // The dodge goes off when the button is let go.
         Control(ControlType.Avoid, InputType.Down);

@@ -156,21 +156,21 @@ public sealed class TemplateComponentTests : TemplateBattleHost
     [Fact]
     public void EachAttackKindIsWiredToItsZombie()
     {
-        foreach (var spec in ZombieTemplates.Zombies)
+        foreach (var design in ZombieTemplates.Zombies)
         {
-            var root = Template(ZombieTemplates.Folder + spec.model);
+            var root = Template(ZombieTemplates.Folder + design.model);
             var zombie = root.GetComponent<Zombie>()!;
             var clipsOwner = zombie.animationModel!;
             switch (root.GetComponent<ZombieAttackModel>())
             {
                 case ZombieGreenAttackModel bite:
-                    Assert.Equal(ZombieTemplates.AttackKind.Bite, spec.attack);
+                    Assert.Equal(ZombieTemplates.AttackKind.Bite, design.attack);
                     Assert.Same(zombie, bite.self);
                     Assert.Same(clipsOwner.attackAnim, bite.attackClip);
                     Assert.InRange(bite.frame, 1, (int)(bite.attackClip!.Length * bite.attackClip.FrameRate) - 1);
                     break;
                 case ZombieNurseAttackModel nurse:
-                    Assert.Equal(ZombieTemplates.AttackKind.Spit, spec.attack);
+                    Assert.Equal(ZombieTemplates.AttackKind.Spit, design.attack);
                     Assert.Same(zombie, nurse.self);
                     Assert.NotNull(nurse.emitterPoint);
                     var spit = nurse.salivaPrefab!;
@@ -184,12 +184,12 @@ public sealed class TemplateComponentTests : TemplateBattleHost
                     Assert.Equal("OnSalivaEmit", trigger.functionName);
                     break;
                 case ZombieDestructionAttackModel blast:
-                    Assert.Equal(ZombieTemplates.AttackKind.Blast, spec.attack);
+                    Assert.Equal(ZombieTemplates.AttackKind.Blast, design.attack);
                     Assert.NotNull(blast.explosionPrefab);
                     Assert.True(blast.range > 0f);
                     break;
                 default:
-                    Assert.Fail($"{spec.model}: no attack kind");
+                    Assert.Fail($"{design.model}: no attack kind");
                     break;
             }
             var over = Assert.Single(clipsOwner.Entity.GetComponents<AttackOverTrigger>());

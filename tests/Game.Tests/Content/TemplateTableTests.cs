@@ -142,11 +142,11 @@ public sealed class TemplateTableTests : TemplateBattleHost
     public void EveryZombiesDeathsPlayAndRemoveThemselves()
     {
         var left = new List<(string, Entity)>();
-        foreach (var spec in ZombieTemplates.Zombies)
+        foreach (var design in ZombieTemplates.Zombies)
         {
-            var fx = Template(ZombieTemplates.Folder + spec.model).GetComponent<ZombieEffectModel>()!;
+            var fx = Template(ZombieTemplates.Folder + design.model).GetComponent<ZombieEffectModel>()!;
             foreach (var t in fx.deadTemplates!.Concat(fx.meleeDeadTemplates!))
-                left.Add((spec.model + " " + t.Name, EngineObject.Instantiate(t, Vector3.Zero, Quaternion.Identity)));
+                left.Add((design.model + " " + t.Name, EngineObject.Instantiate(t, Vector3.Zero, Quaternion.Identity)));
         }
         host.Step(60 * 5);
         Assert.True(!host.Errors.Any(), ErrorText);

@@ -22,6 +22,8 @@ public static class BattleEffects
     public const string LevelUp = "Fx_levelUp", GetGold = "Fx_getGold", GetCrystal = "Fx_getCrystal", Heal = "Fx_heal", Revive = "Fx_revive", Boost = "Fx_boost";
     public const string ZombieDeath = "Fx_zombieDeath", MeleeDeath = "Fx_meleeDeath", Dust = "Fx_dust", AppearSmoke = "Fx_appearSmoke";
     public const string MeleeTrail = "Fx_meleeTrail";
+    /// <summary>Splashes left on the camera by what is flung at it (the scene's camera effect lists them).</summary>
+    public const string BloodSplash = "Fx_cameraBlood", SlimeSplash = "Fx_cameraSlime";
 
     static readonly Color Brass = new(0.85f, 0.65f, 0.2f);
     static readonly Color FlameColor = new(1f, 0.7f, 0.25f);
@@ -64,6 +66,8 @@ public static class BattleEffects
         [Dust] = () => Particles(Dust, new Color(0.45f, 0.4f, 0.3f), new Color(0.3f, 0.3f, 0.25f, 0f), 30, 1.5f, 0.35f, 1.2f, -0.05f),
         [AppearSmoke] = () => Particles(AppearSmoke, new Color(0.3f, 0.4f, 0.3f), new Color(0.2f, 0.25f, 0.2f, 0f), 16, 1f, 0.4f, 0.8f, -0.1f),
         [MeleeTrail] = BuildMeleeTrail,
+        [BloodSplash] = () => Splash(BloodSplash, new Color(0.55f, 0.02f, 0.02f, 0.8f)),
+        [SlimeSplash] = () => Splash(SlimeSplash, new Color(0.4f, 0.6f, 0.05f, 0.8f)),
     };
 
     public static IReadOnlyCollection<string> Names => builders.Keys;
@@ -277,6 +281,21 @@ public static class BattleEffects
         var arc = Glow(PrimitiveType.Quad, "Arc", new Color(1f, 1f, 1f, 0.6f), root.Transform, new Vector3(0, 1.2f, 0.6f), new Vector3(1.4f, 0.25f, 1f));
         arc.Transform.LocalRotation = Rotation.Euler(90f, 0f, -20f);
         root.AddComponent<OneShoot>().time = 0.15f;
+        return root;
+    }
+
+    static Entity Splash(string name, Color color)
+    {
+        // A blot just in front of the camera, facing it, with a few drops around it.
+        var root = new Entity(name);
+        var blot = Part(PrimitiveType.Quad, "Blot", color, root.Transform, new Vector3(0, 0, 0.5f), new Vector3(0.25f, 0.2f, 1f));
+        blot.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(ShaderNames.Unlit) { Color = color, Name = name + " material" };
+        for (int i = 0; i < 3; i++)
+        {
+            var drop = Part(PrimitiveType.Quad, "Drop" + i, color, root.Transform, new Vector3(-0.12f + i * 0.11f, -0.1f - 0.03f * i, 0.5f), new Vector3(0.04f, 0.06f, 1f));
+            drop.GetComponent<MeshRenderer>()!.SharedMaterial = blot.GetComponent<MeshRenderer>()!.SharedMaterial;
+        }
+        root.AddComponent<OneShoot>().time = 1.5f;
         return root;
     }
 }

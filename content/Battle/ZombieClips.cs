@@ -100,6 +100,30 @@ public sealed class ZombieClips
         return s;
     }
 
+    /// <summary>
+    /// The fall of a dead zombie: backwards onto the street; <paramref name="cut"/> splits it at the
+    /// waist, the upper half thrown further.
+    /// </summary>
+    public static AnimationClip Death(float hipHeight, bool cut)
+    {
+        var b = AnimationClip.Build(cut ? "deathCut" : "death").ClampForever()
+            .Move(Hips, CurveInterpolation.Smooth, (0f, new Vector3(0, hipHeight, 0)), (0.35f, new Vector3(0, hipHeight * 0.6f, 0.2f)), (0.7f, new Vector3(0, 0.2f, 0.5f)))
+            .Rotate(Hips, (0f, Vector3.Zero), (0.35f, new Vector3(-35, 0, 0)), (0.7f, new Vector3(-85, 0, 0)))
+            .Rotate(ArmL, (0f, new Vector3(-80, 0, 0)), (0.7f, new Vector3(-170, 0, -40)))
+            .Rotate(ArmR, (0f, new Vector3(-80, 0, 0)), (0.7f, new Vector3(-170, 0, 40)))
+            .Rotate(Head, (0f, Vector3.Zero), (0.7f, new Vector3(-30, 30, 0)));
+        if (cut)
+        {
+            b.Move(Waist, (0f, new Vector3(0, 0.1f, 0)), (0.3f, new Vector3(0.2f, 0.5f, 0.3f)), (0.7f, new Vector3(0.5f, 0.3f, 0.9f)))
+                .Rotate(Waist, (0f, new Vector3(15, 0, 0)), (0.7f, new Vector3(-60, 40, 20)));
+        }
+        else
+        {
+            b.Rotate(Waist, (0f, new Vector3(15, 0, 0)), (0.7f, new Vector3(-10, 0, 0)));
+        }
+        return b;
+    }
+
     static AnimationClip Gait(string name, float hipHeight, float cycle, float stride, Vector3 arms, float bob)
     {
         float h = cycle / 2f, q = cycle / 4f;

@@ -49,25 +49,10 @@ public static class ZombieTemplates
 
     public static Entity? Get(string model) => Resources.Load<Entity>(Folder + model);
 
-    static Entity Build(ZombieSpec s)
+    /// <summary>The zombie's body on its bones (Hips / LegL, LegR, Waist / Head, ArmL, ArmR) under <paramref name="parent"/>.</summary>
+    static void BuildBody(Transform parent, ZombieSpec s, float hip)
     {
-        float hip = HeroClips.HipHeight * (1f - s.crouch);
-        var root = new Entity(s.model) { Tag = BattleTags.Zombie, Layer = BattleLayers.Enemy };
-        root.Transform.LocalScale = new Vector3(s.scale, s.scale, s.scale);
-
-        // ---- the body: what rays hit and what the physics model pushes
-        var bodyObj = new Entity("Body") { Tag = BattleTags.Zombie, Layer = BattleLayers.Enemy };
-        bodyObj.Transform.SetParent(root.Transform, false);
-        var body = bodyObj.AddComponent<Rigidbody>();
-        body.UseGravity = false;
-        body.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
-        var box = bodyObj.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.6f * s.girth, hip + 0.9f, 0.5f * s.girth);
-        box.Center = new Vector3(0, (hip + 0.9f) * 0.5f, 0);
-
-        // ---- the model
-        var model = Node("Model", root.Transform, Vector3.Zero);
-        var hips = Node("Hips", model.Transform, new Vector3(0, hip, 0));
+        var hips = Node("Hips", parent, new Vector3(0, hip, 0));
         Part(PrimitiveType.Cube, "Pelvis", s.clothes, hips.Transform, new Vector3(0, 0.02f, 0), new Vector3(0.42f * s.girth, 0.2f, 0.26f * s.girth));
         foreach (var (name, x) in new[] { ("LegL", -0.12f), ("LegR", 0.12f) })
         {
@@ -100,6 +85,51 @@ public static class ZombieTemplates
         }
         if (s.attack == AttackKind.Spit)
             Part(PrimitiveType.Cube, "Cap", Color.White, head.Transform, new Vector3(0, 0.32f, 0), new Vector3(0.2f, 0.08f, 0.2f));
+    }
+
+    /// <summary>
+    /// The zombie falling dead, in its own colours: the body drops back and lies a moment before it
+    /// goes. A sharp blow leaves it in two pieces with more blood.
+    /// </summary>
+    static Entity Corpse(ZombieSpec s, float hip, bool cut)
+    {
+        var root = new Entity(s.model + (cut ? "_cut" : "_dead"));
+        root.Transform.LocalScale = new Vector3(s.scale, s.scale, s.scale);
+        BuildBody(root.Transform, s, hip);
+        var fall = ZombieClips.Death(hip, cut);
+        var anim = root.AddComponent<Animation>();
+        anim.Clip = fall;
+        anim.AddClip(fall);
+        anim.PlayOnStart = true;
+        root.AddComponent<AnimationTrigger>();
+        var gone = root.AddComponent<AutoDestroyAfterAnimationEnd>();
+        gone.destroyObj = root;
+        gone.datas.Add(new AutoDestroyAfterAnimationEnd.Data { clip = fall, afterTime = 1.5f });
+        var blood = Burst(root.Transform, "Blood", new Color(0.45f, 0.5f, 0.08f), new Color(0.15f, 0.2f, 0f, 0f), cut ? 40 : 20, cut ? 4f : 2.5f, 0.15f, 0.7f);
+        blood.Transform.LocalPosition = new Vector3(0, hip + 0.4f, 0);
+        blood.Transform.LocalRotation = Rotation.Euler(-60f, 0f, 0f);
+        return root;
+    }
+
+    static Entity Build(ZombieSpec s)
+    {
+        float hip = HeroClips.HipHeight * (1f - s.crouch);
+        var root = new Entity(s.model) { Tag = BattleTags.Zombie, Layer = BattleLayers.Enemy };
+        root.Transform.LocalScale = new Vector3(s.scale, s.scale, s.scale);
+
+        // ---- the body: what rays hit and what the physics model pushes
+        var bodyObj = new Entity("Body") { Tag = BattleTags.Zombie, Layer = BattleLayers.Enemy };
+        bodyObj.Transform.SetParent(root.Transform, false);
+        var body = bodyObj.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
+        var box = bodyObj.AddComponent<BoxCollider>();
+        box.Size = new Vector3(0.6f * s.girth, hip + 0.9f, 0.5f * s.girth);
+        box.Center = new Vector3(0, (hip + 0.9f) * 0.5f, 0);
+
+        // ---- the model
+        var model = Node("Model", root.Transform, Vector3.Zero);
+        BuildBody(model.Transform, s, hip);
 
         var clips = ZombieClips.Build(hip, s.appearTypes);
         var anim = model.AddComponent<Animation>();
@@ -123,8 +153,8 @@ public static class ZombieTemplates
         effects.hurtEffectTemplates = new List<Entity> { BattleEffects.Get(BattleEffects.HitSpark) };
         effects.bluntHurtEffectTemplate = BattleEffects.Get(BattleEffects.BluntHit);
         effects.sharpHurtEffectTemplate = BattleEffects.Get(BattleEffects.SharpHit);
-        effects.deadTemplates = new List<Entity> { BattleEffects.Get(BattleEffects.ZombieDeath) };
-        effects.meleeDeadTemplates = new List<Entity> { BattleEffects.Get(BattleEffects.MeleeDeath) };
+        effects.deadTemplates = new List<Entity> { Corpse(s, hip, false), BattleEffects.Get(BattleEffects.ZombieDeath) };
+        effects.meleeDeadTemplates = new List<Entity> { Corpse(s, hip, true) };
         effects.laserHurtTemplate = BattleEffects.Get(BattleEffects.LaserBurn);
         effects.laserDeadTemplate = BattleEffects.Get(BattleEffects.LaserDeath);
         effects.iceFrozenTemplate = BattleEffects.Get(BattleEffects.IceFrozen);

@@ -6,12 +6,12 @@ public static class GameContent
     /// <summary>The scene a normal run starts with.</summary>
     public const string BootScene = "Boot";
 
-    static bool registered;
-
+    /// <summary>
+    /// Registers (again) every scene and template. Each registration replaces one of the same
+    /// name, so calling this twice is harmless, and it puts back anything a test took away.
+    /// </summary>
     public static void RegisterAll()
     {
-        if (registered) return;
-        registered = true;
         // Build order: the boot scene first, then the rest as the game loads them by name.
         Scenes.Register(BootScene, BootSceneBuilder.Build);
         Scenes.Register(TitleSceneBuilder.Name, TitleSceneBuilder.Build);
@@ -28,5 +28,11 @@ public static class GameContent
         EquipmentScene.Register();
         HudTemplates.Register();
         HudTestScene.Register();
+        HeroSceneBuilder.Register();
+        HonourSceneBuilder.Register();
+        OptionSceneBuilder.Register();
+        MissionResultSceneBuilder.Register();
+        ShopScene.Register();
+        DemoScenes.Register();
     }
 }

@@ -52,6 +52,14 @@ public static class TestBattleModels
             Pose(z, i % 2 == 0 ? ZombieClips.Walk : ZombieClips.AttackReady, 0.3f + i * 0.1f);
         }
 
+        // A fallen walker and a cut runner between the lines.
+        var walkerFx = ZombieTemplates.Get("Zombie_walker")?.GetComponent<ZombieEffectModel>();
+        var runnerFx = ZombieTemplates.Get("Zombie_runner")?.GetComponent<ZombieEffectModel>();
+        if (walkerFx?.deadTemplates?.FirstOrDefault() is { } dead)
+            Pose(Show(dead, root.Transform, new Vector3(4.4f, 0f, 1.6f), 120f), "death", 0.7f);
+        if (runnerFx?.meleeDeadTemplates?.FirstOrDefault() is { } cut)
+            Pose(Show(cut, root.Transform, new Vector3(-4.6f, 0f, 1.4f), 240f), "deathCut", 0.7f);
+
         // The weapon rack along the back.
         for (int i = 0; i < WeaponTemplates.Guns.Count; i++)
         {

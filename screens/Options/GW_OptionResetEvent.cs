@@ -35,10 +35,10 @@ public class GW_OptionResetEvent : Component
         hub.Publish(this, new GW_PublishOptionInfoEvent(GW_OptionSetSoundEvent.optionInfo));
         var parent = Transform.Parent;
         if (parent is null || currentAvartar is null) return;
-        var topBar = GW_TopBarLink.FindBelow(parent.Entity);
+        var topBar = parent.Entity.GetComponentInChildren<GW_TopInfomation>(true);
         if (topBar is null) return;
         var money = currentAvartar.money ?? new GW_Money();
-        GW_TopBarLink.SetTopInfo(topBar, currentAvartar.currentAvatarPhoto?.level ?? 0, money, currentAvartar.experience);
+        topBar.SetTopInfo(currentAvartar.currentAvatarPhoto?.level ?? 0, money, currentAvartar.experience);
         var sound = parent.Entity.GetComponentInChildren<GW_OptionSetSoundEvent>();
         if (sound != null) sound.ShowSwitches();
     }

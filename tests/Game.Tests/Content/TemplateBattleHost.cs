@@ -36,6 +36,7 @@ public abstract class TemplateBattleHost : IDisposable
         Player.ResetForTests();
         FightManager.ResetForTests();
         DataCenter.Reset();
+        AnimationTriggerEventCenter.ResetForTests();
     }
 
     protected static DataCenter Tables => DataCenter.Instance;

@@ -112,4 +112,45 @@ public sealed class TemplateTableTests : TemplateBattleHost
         host.Step(10);
         Assert.True(!host.Errors.Any(), ErrorText);
     }
+
+    // Projectiles wait to be launched, the shell to be thrown, beams stay with their emitter, the boost and the ice block wait for the code that ends them.
+    static readonly HashSet<string> Kept = new()
+    {
+        BattleEffects.Shell, BattleEffects.Grenade, BattleEffects.IceBullet, BattleEffects.Saliva, BattleEffects.AirStrikeShell,
+        BattleEffects.Boost, BattleEffects.IceFrozen, BattleEffects.GrenadeTrail, BattleEffects.LaserBeam, BattleEffects.SightBeam,
+    };
+
+    public static TheoryData<string> SelfEndingEffects()
+    {
+        var data = new TheoryData<string>();
+        foreach (var n in BattleEffects.Names.Where(n => !Kept.Contains(n))) data.Add(n);
+        data.Add(BattleProps.Wreck);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(SelfEndingEffects))]
+    public void EveryEffectRemovesItself(string name)
+    {
+        var path = BattleEffects.Names.Contains(name) ? BattleEffects.Folder + name : BattleProps.Folder + name;
+        var copy = EngineObject.Instantiate(Template(path), Vector3.Zero, Quaternion.Identity);
+        host.Step(60 * 5);
+        Assert.True(copy == null, $"{name} is still there after 5 s");
+    }
+
+    [Fact]
+    public void EveryZombiesDeathsPlayAndRemoveThemselves()
+    {
+        var left = new List<(string, Entity)>();
+        foreach (var spec in ZombieTemplates.Zombies)
+        {
+            var fx = Template(ZombieTemplates.Folder + spec.model).GetComponent<ZombieEffectModel>()!;
+            foreach (var t in fx.deadTemplates!.Concat(fx.meleeDeadTemplates!))
+                left.Add((spec.model + " " + t.Name, EngineObject.Instantiate(t, Vector3.Zero, Quaternion.Identity)));
+        }
+        host.Step(60 * 5);
+        Assert.True(!host.Errors.Any(), ErrorText);
+        var stayed = left.Where(p => p.Item2 != null).Select(p => p.Item1).ToList();
+        Assert.True(stayed.Count == 0, "Still there after 5 s: " + string.Join(", ", stayed));
+    }
 }

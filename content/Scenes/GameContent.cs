@@ -31,6 +31,7 @@ public static class GameContent
         HeroSceneBuilder.Register();
         HonourSceneBuilder.Register();
         OptionSceneBuilder.Register();
+        CreditsSceneBuilder.Register();
         MissionResultSceneBuilder.Register();
         ShopScene.Register();
         DemoScenes.Register();

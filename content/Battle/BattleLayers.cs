@@ -28,11 +28,19 @@ public static class BattleLayers
     public const int Flung = 19;
     /// <summary>Shell casings and other debris that only bounce on the ground.</summary>
     public const int Debris = 20;
+    /// <summary>
+    /// The battle HUD's own UI layer: no body of the street is ever put on it, so the world camera
+    /// can leave it out and the HUD's camera draws nothing of the street.
+    /// </summary>
+    public const int Hud = 21;
 
     /// <summary>The layers a weapon's rays hit and the hero's aim looks for.</summary>
     public static readonly int[] AttackLayers = { Enemy };
 
     static readonly int[] All = { Default, Hero, Enemy, Ground, StreetTrigger, Pickup, Projectile, Spit, CameraBody, Flung, Debris };
+
+    /// <summary>Every layer the battle's world objects are put on (the HUD's is not among them).</summary>
+    public static IReadOnlyList<int> WorldLayers => All;
 
     /// <summary>Which battle layers may touch each other; every pair not listed here is kept apart.</summary>
     public static bool Touches(int a, int b)

@@ -42,8 +42,6 @@ public static class BattleScenes
 
     /// <summary>The controls' layer: the toolkit's default, which the world camera leaves out.</summary>
     public const int UiLayer = 8;
-    /// <summary>The HUD's layer, apart from the controls' and from every layer the world's bodies use.</summary>
-    public const int HudLayer = 21;
 
     static readonly Color Night = new(0.025f, 0.03f, 0.07f, 1f);
     static readonly Color NightAmbient = new(0.2f, 0.2f, 0.27f, 1f);
@@ -194,7 +192,7 @@ public static class BattleScenes
         cam.FarClipPlane = 150f;
         cam.ClearFlags = CameraClearFlags.SolidColor;
         cam.BackgroundColor = Night;
-        cam.CullingMask = ~((1 << UiLayer) | (1 << HudLayer));
+        cam.CullingMask = ~((1 << UiLayer) | (1 << HudTemplates.HudLayer));
         // Under every UI layer's camera.
         cam.Depth = -1f;
 
@@ -309,19 +307,8 @@ public static class BattleScenes
         return root;
     }
 
-    /// <summary>
-    /// The HUD layer (hit points, gold, gun, items, pause and result panels). Its template keeps a
-    /// layer the zombies' bodies share, where the world camera would draw the HUD into the street
-    /// and the HUD's camera the zombies into the HUD, so the copy moves to a layer of its own.
-    /// </summary>
-    static void BuildHud(bool arena)
-    {
-        var hud = HudTemplates.Instantiate(arena);
-        var root = hud.GetComponent<Grimway.Pux.Pux>()!;
-        root.layer = HudLayer;
-        root.Camera.Initialize(HudLayer, root.depth);
-        hud.SetLayerRecursively(HudLayer);
-    }
+    /// <summary>The HUD layer (hit points, gold, gun, items, pause and result panels), on its own UI layer.</summary>
+    static void BuildHud(bool arena) => HudTemplates.Instantiate(arena);
 
     static void Button(string name, string frame, Vector3 at, Vector2 size, string handler, UIControlModel model, Transform parent)
     {

@@ -13,7 +13,8 @@ public static class HudTemplates
     public const string GameUIPath = "UI/Battle/GameUI";
     public const string ArenaGameUIPath = "UI/Battle/ArenaGameUI";
     public const string Atlas = "UI/Atlas/ui";
-    public const int HudLayer = 12;
+    /// <summary>The HUD's layer, apart from everything the battle's world is drawn on.</summary>
+    public const int HudLayer = BattleLayers.Hud;
     public const int HudDepth = 2;
     /// <summary>The revive pack the arena's revive panel offers.</summary>
     public const string RevivePackId = "grimway.revive";

@@ -268,6 +268,27 @@ public sealed class BattleSceneTests : IDisposable
     }
 
     [Theory]
+    [MemberData(nameof(Battles))]
+    public void The_hud_keeps_a_layer_of_its_own_once_the_street_is_full(string scene, string mission)
+    {
+        Begin(scene, mission);
+        host.StepUntil(() => Entity.FindAllWithTag("Zombie").Length > 0, 60 * 20);
+        Assert.NotEmpty(Entity.FindAllWithTag("Zombie"));
+        var hudRoot = Entity.FindComponent<GameUI>()!.GetComponentInParent<Grimway.Pux.Pux>()!;
+        int layer = HudTemplates.HudLayer;
+        Assert.Equal(layer, hudRoot.layer);
+        Assert.Equal(1 << layer, hudRoot.Camera.uiCamera!.CullingMask);
+        var main = Entity.FindWithTag("MainCamera")!.GetComponent<Camera>()!;
+        Assert.False(main.SeesLayer(layer));
+        // Everything on the HUD's layer belongs to the HUD, and the HUD lies wholly on it.
+        foreach (var e in Entities())
+        {
+            bool inHud = e.Transform == hudRoot.Transform || e.Transform.IsChildOf(hudRoot.Transform);
+            Assert.True(inHud == (e.Layer == layer), $"\"{e.Name}\" on layer {e.Layer}{(inHud ? " inside" : " outside")} the HUD");
+        }
+    }
+
+    [Theory]
     [InlineData(0.25f)]
     [InlineData(-0.25f)]
     public void The_street_runs_on_under_the_hero_however_far_he_walks(float step)

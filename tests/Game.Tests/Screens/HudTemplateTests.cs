@@ -1,3 +1,4 @@
+using Grimway.Content;
 using Grimway.Pux;
 
 namespace Game.Tests.Screens;
@@ -26,5 +27,23 @@ public sealed class HudTemplateTests
             Assert.NotNull(target!.GetType().GetMethod(c.invokeFunctionName!));
         }
         Assert.Equal(expected.OrderBy(x => x), bound.Where(c => c.data is null).Select(c => c.invokeFunctionName!).Distinct().OrderBy(x => x));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheHudDrawsOnAUiLayerTheBattleWorldNeverUses(bool arena)
+    {
+        int layer = HudTemplates.HudLayer;
+        Assert.DoesNotContain(layer, BattleLayers.WorldLayers);
+        Assert.NotEqual(BattleScenes.UiLayer, layer);
+        using var rig = new HudRig(arena);
+        var template = Resources.Load<Entity>(arena ? HudTemplates.ArenaGameUIPath : HudTemplates.GameUIPath)!;
+        foreach (var root in new[] { template, rig.Root })
+        {
+            Assert.Equal(layer, root.GetComponent<Grimway.Pux.Pux>()!.layer);
+            Assert.All(root.GetComponentsInChildren<Transform>(true), t => Assert.True(t.Entity.Layer == layer, $"\"{t.Entity.Name}\" on layer {t.Entity.Layer}"));
+        }
+        Assert.Equal(1 << layer, rig.Root.GetComponent<Grimway.Pux.Pux>()!.Camera.uiCamera!.CullingMask);
     }
 }

@@ -47,7 +47,8 @@ public static class HonourSceneBuilder
         var control = row.AddComponent<PuxControlImpl>();
         control.size = RowSize;
         var show = row.AddComponent<GW_RongyuShow>();
-        // No sliced back on the rows: a nine-slice sprite under the list clip is not drawn.
+        // No sliced back on the rows: a nine-slice sprite is never clipped, so the back of a row half
+        // scrolled out would show past the list's edges.
         show.iconSprite = MenuSceneKit.Sprite("RewardIcon", "jinbi", row.Transform, new Vector3(-185f, 0f, 0f));
         show.rewardCount = kit.Label("RewardCount", row.Transform, new Vector3(-170f, 0f, -1f), text: "", scale: 0.9f, pivot: PuxLabel.PuxPivot.Left);
         show.messageLab = kit.Label("Message", row.Transform, new Vector3(-100f, 8f, -1f), text: "", scale: 0.9f, pivot: PuxLabel.PuxPivot.Left);

@@ -5,18 +5,12 @@ namespace Grimway.Battle;
 /// moving clip, at the same point, when the hero starts to move; there is no handover back. Both
 /// clips' end triggers call the receiver a kind names.
 /// </summary>
-public abstract class HandOverAttackAnimation : WeaponAnimation
+public abstract class HandOverAttackAnimation : PostureWeaponAnimation
 {
-    public AnimationClip? standUp, standDown;
-    public AnimationClip? moveUp, moveDown;
     /// <summary>The attack clip used while moving.</summary>
     public AnimationClip? attackAnim;
     /// <summary>The attack clip used while standing.</summary>
     public AnimationClip? standAttackAnim;
-    /// <summary>The clip a return starts from: the attack clip last played.</summary>
-    public AnimationClip? attackWaittingAnim;
-    public AnimationClip? regressionUp, regressionDown;
-    public bool isRunning;
 
     /// <summary>The receiver both attack clips' end triggers call.</summary>
     protected abstract string AttackEndReceiver { get; }
@@ -37,22 +31,7 @@ public abstract class HandOverAttackAnimation : WeaponAnimation
         StopAttackAnim();
     }
 
-    public override void PlayStandAnimation(float fadeLength)
-    {
-        isRunning = false;
-        regressionUp = standUp;
-        regressionDown = standDown;
-        PlayPair(standUp, nameof(standUp), standDown, nameof(standDown), fadeLength);
-    }
-
-    public override void PlayMoveAnimation()
-    {
-        isRunning = true;
-        regressionUp = moveUp;
-        regressionDown = moveDown;
-        MovePretreatment();
-        PlayPair(moveUp, nameof(moveUp), moveDown, nameof(moveDown), Animation.DefaultFade);
-    }
+    protected override void BeforeMove() => MovePretreatment();
 
     public override void PlayAttackAnimation()
     {
@@ -62,8 +41,6 @@ public abstract class HandOverAttackAnimation : WeaponAnimation
         attackWaittingAnim = clip;
     }
 
-    public override void OnChangeMoveSpeed(float speed) => SetMoveSpeed(moveUp, moveDown, speed);
-
     public override void ImproveAttackAnimationSpeed(float attackSpeed) => FitAttackToInterval(attackAnim, nameof(attackAnim), attackSpeed);
 
     public override void StopAllAnim()
@@ -72,16 +49,6 @@ public abstract class HandOverAttackAnimation : WeaponAnimation
         StopClip(attackAnim, nameof(attackAnim));
         StopClip(standAttackAnim, nameof(standAttackAnim));
     }
-
-    public override void DoOnAvoidOver() => DropAvoidAndStand(standUp, standDown, moveUp, moveDown);
-
-    /// <summary>What every kind's attack-end receiver does.</summary>
-    protected void EndAttack()
-    {
-        if (isEnabled) Regression();
-    }
-
-    public virtual void Regression() => RegressionFrom(attackWaittingAnim, nameof(attackWaittingAnim), regressionUp, regressionDown);
 
     public virtual void StopAttackAnim()
     {

@@ -5,15 +5,9 @@ namespace Grimway.Battle;
 /// and blended back to the posture pair when it ends. A kind says how its attack clip wraps, which
 /// receiver its end trigger calls, and whether an attack restarts the clip.
 /// </summary>
-public abstract class UpperBodyAttackAnimation : WeaponAnimation
+public abstract class UpperBodyAttackAnimation : PostureWeaponAnimation
 {
-    public AnimationClip? standUp, standDown;
-    public AnimationClip? moveUp, moveDown;
     public AnimationClip? attackAnim;
-    /// <summary>The clip a return starts from: the attack clip last played.</summary>
-    public AnimationClip? attackWaittingAnim;
-    public AnimationClip? regressionUp, regressionDown;
-    public bool isRunning;
     public bool isMixed;
 
     /// <summary>The receiver the attack clip's end trigger calls; none for a clip that never ends by itself.</summary>
@@ -38,23 +32,9 @@ public abstract class UpperBodyAttackAnimation : WeaponAnimation
         StopAttackAnim();
     }
 
-    public override void PlayStandAnimation(float fadeLength)
-    {
-        isRunning = false;
-        regressionUp = standUp;
-        regressionDown = standDown;
-        MoveToStand();
-        PlayPair(standUp, nameof(standUp), standDown, nameof(standDown), fadeLength);
-    }
+    protected override void BeforeStand() => MoveToStand();
 
-    public override void PlayMoveAnimation()
-    {
-        isRunning = true;
-        regressionUp = moveUp;
-        regressionDown = moveDown;
-        StandToMove();
-        PlayPair(moveUp, nameof(moveUp), moveDown, nameof(moveDown), Animation.DefaultFade);
-    }
+    protected override void BeforeMove() => StandToMove();
 
     public override void PlayAttackAnimation()
     {
@@ -65,8 +45,6 @@ public abstract class UpperBodyAttackAnimation : WeaponAnimation
         attackWaittingAnim = attackAnim;
     }
 
-    public override void OnChangeMoveSpeed(float speed) => SetMoveSpeed(moveUp, moveDown, speed);
-
     public override void ImproveAttackAnimationSpeed(float attackSpeed) => FitAttackToInterval(attackAnim, nameof(attackAnim), attackSpeed);
 
     public override void StopAllAnim()
@@ -74,16 +52,6 @@ public abstract class UpperBodyAttackAnimation : WeaponAnimation
         StopPostureAndAvoid(standUp, standDown, moveUp, moveDown);
         StopClip(attackAnim, nameof(attackAnim));
     }
-
-    public override void DoOnAvoidOver() => DropAvoidAndStand(standUp, standDown, moveUp, moveDown);
-
-    /// <summary>What every kind's attack-end receiver does.</summary>
-    protected void EndAttack()
-    {
-        if (isEnabled) Regression();
-    }
-
-    public virtual void Regression() => RegressionFrom(attackWaittingAnim, nameof(attackWaittingAnim), regressionUp, regressionDown);
 
     public virtual void StopAttackAnim() => StopClip(attackAnim, nameof(attackAnim));
 

@@ -9,7 +9,7 @@ public sealed class WindowOptions
     public int Width { get; set; } = 960;
     public int Height { get; set; } = 640;
     public string Title { get; set; } = "Grimway";
-    /// <summary>Stop after this many frames (0 = run until the window closes).</summary>
+    /// <summary>Stop after this many frames, stepping a fixed 1/60 s each (0 = run on the real clock until the window closes).</summary>
     public int Frames { get; set; }
     /// <summary>Write the last frame to this PNG file before exiting.</summary>
     public string? ScreenshotPath { get; set; }
@@ -44,7 +44,9 @@ public static class WindowHost
             while (!Raylib.WindowShouldClose())
             {
                 double now = clock.Elapsed.TotalSeconds;
-                world.Frame(frame == 0 ? 0 : now - last);
+                // A run of a set number of frames (a screenshot) steps a fixed 1/60 s, so its picture
+                // does not depend on how busy the machine is; a played run follows the real clock.
+                world.Frame(options.Frames > 0 ? 1.0 / 60.0 : frame == 0 ? 0 : now - last);
                 last = now;
                 frame++;
                 if (options.Frames > 0 && frame >= options.Frames) break;

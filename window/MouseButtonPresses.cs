@@ -26,6 +26,12 @@ internal static unsafe class MouseButtonPresses
     public static void Install()
     {
         if (Active) return;
+        Hook();
+        if (!Active) Log.Warning("Mouse presses shorter than a frame will be missed: the window toolkit's button callback was not found.");
+    }
+
+    static void Hook()
+    {
         try
         {
             if (!OperatingSystem.IsLinux()) return;

@@ -106,6 +106,13 @@ public sealed class HeadlessHost : IDisposable
     public void TapObject(string name)
     {
         var target = World.FindByName(name) ?? throw new InvalidOperationException($"TapObject: no active object \"{name}\".");
+        TapObject(target);
+    }
+
+    /// <summary>Taps that object where it shows on screen, as <see cref="TapObject(string)"/> does; for objects that share a name (copies of one template).</summary>
+    public void TapObject(Entity target)
+    {
+        string name = target.Name;
         var cameras = new List<Camera>();
         Camera.GetAllCameras(cameras);
         Camera? best = null;

@@ -29,6 +29,7 @@ public static class WindowHost
             return 2;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        MouseButtonPresses.Install();
         var backend = new WindowBackend();
         var world = new World(backend) { BackgroundLoadFrames = 2 };
         world.AudioDevice = AudioRaylibDevice.Open();

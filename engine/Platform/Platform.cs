@@ -12,7 +12,10 @@ public static class Platform
 {
     static string? persistentOverride;
 
-    /// <summary>Per-user data directory: $XDG_DATA_HOME (or ~/.local/share) + "/Grimway" on Linux, the usual place elsewhere.</summary>
+    /// <summary>
+    /// Per-user data directory: $XDG_DATA_HOME (or ~/.local/share) + "/Grimway" on Linux,
+    /// ~/Library/Application Support/Grimway on macOS, %APPDATA%\Grimway on Windows.
+    /// </summary>
     public static string PersistentDataPath
     {
         get => persistentOverride ?? Environment.GetEnvironmentVariable("GRIMWAY_DATA_DIR") ?? DefaultDataPath();
@@ -22,20 +25,35 @@ public static class Platform
     /// <summary>The directory set in code (hosts, tests), or null when the default applies.</summary>
     internal static string? PersistentDataOverride { get => persistentOverride; set => persistentOverride = value; }
 
-    static string DefaultDataPath()
+    static string DefaultDataPath() => DataPathFor(
+        OperatingSystem.IsLinux() ? "linux" : OperatingSystem.IsMacOS() ? "macos" : "windows",
+        Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
+        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+        Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData),
+        Directory.Exists);
+
+    /// <summary>
+    /// The data directory for an operating system ("linux", "macos", "windows"), from the XDG variable, the
+    /// home folder and the system's application-data folder. A relative XDG_DATA_HOME is ignored, as the XDG
+    /// rules say. Older builds kept macOS saves under the application-data folder (~/.config); a folder found
+    /// there is kept, so no profile is left behind.
+    /// </summary>
+    internal static string DataPathFor(string os, string? xdgDataHome, string home, string appData, Func<string, bool> directoryExists)
     {
-        string? root = null;
-        if (OperatingSystem.IsLinux())
+        switch (os)
         {
-            root = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            if (string.IsNullOrEmpty(root))
-                root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+            case "linux":
+                string root = !string.IsNullOrEmpty(xdgDataHome) && Path.IsPathFullyQualified(xdgDataHome)
+                    ? xdgDataHome
+                    : Path.Combine(home, ".local", "share");
+                return Path.Combine(root, "Grimway");
+            case "macos":
+                string earlier = Path.Combine(appData, "Grimway");
+                if (appData.Length > 0 && directoryExists(earlier)) return earlier;
+                return Path.Combine(home, "Library", "Application Support", "Grimway");
+            default:
+                return Path.Combine(appData, "Grimway");
         }
-        else
-        {
-            root = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
-        }
-        return Path.Combine(root, "Grimway");
     }
 
     public static IClock Clock { get; set; } = new SystemClock();

@@ -14,8 +14,6 @@ public sealed class AnimationBlendingTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    static void Near(float expected, float actual) => Assert.InRange(actual, expected - 1e-4f, expected + 1e-4f);
-
     [Fact]
     public void CrossFadeMovesWeightOverTheFadeThenStopsTheOthers()
     {
@@ -34,10 +32,10 @@ public sealed class AnimationBlendingTests : IDisposable
         float[] expectedB = { 0.25f, 0.5f, 0.75f, 1f };
         for (int i = 0; i < 4; i++)
         {
-            Near(expectedB[i], seen[i].b);
-            Near(10f * expectedB[i], seen[i].x);
+            Assert.Equal(expectedB[i], seen[i].b, 1e-4f);
+            Assert.Equal(10f * expectedB[i], seen[i].x, 1e-4f);
         }
-        Near(0.25f, seen[2].a);
+        Assert.Equal(0.25f, seen[2].a, 1e-4f);
         Assert.True(a.Enabled == false && a.Time == 0f, "the faded-out state stops and rewinds");
         Assert.True(b.Enabled);
         Assert.False(rig.Anim.IsPlaying("a"));
@@ -98,13 +96,13 @@ public sealed class AnimationBlendingTests : IDisposable
         rig.Anim.Play("a");
         rig.Anim.Blend("b", 0.5f, 0.25f);
         host.Step(1, Dt);
-        Near(0.25f, b.Weight);
+        Assert.Equal(0.25f, b.Weight, 1e-4f);
         host.Step(3, Dt);
-        Near(0.5f, b.Weight);
+        Assert.Equal(0.5f, b.Weight, 1e-4f);
         Assert.Equal(1f, a.Weight);
         Assert.True(a.Enabled);
         // Weights 1 + 0.5 on one layer are normalised: x = 10 * 0.5 / 1.5.
-        Near(10f / 3f, rig.RootX);
+        Assert.Equal(10f / 3f, rig.RootX, 1e-4f);
     }
 
     public static TheoryData<float, float, float, float> LayerCases => new()
@@ -131,8 +129,8 @@ public sealed class AnimationBlendingTests : IDisposable
         up1.Enabled = true; up1.Weight = w1;
         up2.Enabled = true; up2.Weight = w2;
         host.Step(1, Dt);
-        Near(arm, rig.Arm.LocalPosition.X);
-        Near(leg, rig.Leg.LocalPosition.X);
+        Assert.Equal(arm, rig.Arm.LocalPosition.X, 1e-4f);
+        Assert.Equal(leg, rig.Leg.LocalPosition.X, 1e-4f);
     }
 
     [Fact]
@@ -145,10 +143,10 @@ public sealed class AnimationBlendingTests : IDisposable
         rig.Anim.Play("top");
         rig.Anim.Play("low");
         host.Step(1, Dt);
-        Near(5f, rig.Hips.LocalPosition.X);
+        Assert.Equal(5f, rig.Hips.LocalPosition.X, 1e-4f);
         top.Layer = -1;
         host.Step(1, Dt);
-        Near(1f, rig.Hips.LocalPosition.X);
+        Assert.Equal(1f, rig.Hips.LocalPosition.X, 1e-4f);
     }
 
     [Theory]
@@ -164,17 +162,17 @@ public sealed class AnimationBlendingTests : IDisposable
         rig.Anim.Play("walk");
         rig.Anim.Play("attack");
         host.Step(1, Dt);
-        Near(1f, rig.Hips.LocalPosition.X);
-        Near(1f, rig.Leg.LocalPosition.X);
-        Near(spine, rig.Spine.LocalPosition.X);
-        Near(arm, rig.Arm.LocalPosition.X);
+        Assert.Equal(1f, rig.Hips.LocalPosition.X, 1e-4f);
+        Assert.Equal(1f, rig.Leg.LocalPosition.X, 1e-4f);
+        Assert.Equal(spine, rig.Spine.LocalPosition.X, 1e-4f);
+        Assert.Equal(arm, rig.Arm.LocalPosition.X, 1e-4f);
 
         // Without its mixing bone the state drives the whole body again.
         Assert.True(attack.RemoveMixingTransform(rig.Spine));
         Assert.False(attack.RemoveMixingTransform(rig.Spine));
         host.Step(1, Dt);
-        Near(7f, rig.Hips.LocalPosition.X);
-        Near(7f, rig.Leg.LocalPosition.X);
+        Assert.Equal(7f, rig.Hips.LocalPosition.X, 1e-4f);
+        Assert.Equal(7f, rig.Leg.LocalPosition.X, 1e-4f);
     }
 
     [Fact]
@@ -193,13 +191,13 @@ public sealed class AnimationBlendingTests : IDisposable
         legs.Weight = 0f;
         host.Step(1, Dt);
         Assert.Equal(new Vector3(0, 2, 0), rig.Leg.LocalPosition);
-        Near(4f, rig.Arm.LocalPosition.X);
+        Assert.Equal(4f, rig.Arm.LocalPosition.X, 1e-4f);
         // After its state stops, a bone keeps the last pose it was given.
         legs.Weight = 1f;
         host.Step(1, Dt);
         rig.Anim.Stop("legs");
         host.Step(2, Dt);
-        Near(6f, rig.Leg.LocalPosition.X);
+        Assert.Equal(6f, rig.Leg.LocalPosition.X, 1e-4f);
     }
 
     [Fact]
@@ -215,6 +213,6 @@ public sealed class AnimationBlendingTests : IDisposable
         rig.Anim.Play("b");
         top.Weight = 0.5f;
         host.Step(1, Dt);
-        Near(45f, rig.Hips.LocalEulerAngles.Y);
+        Assert.Equal(45f, rig.Hips.LocalEulerAngles.Y, 1e-4f);
     }
 }

@@ -14,8 +14,6 @@ public sealed class AnimationPlaybackTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    static void Near(float expected, float actual) => Assert.InRange(actual, expected - 1e-4f, expected + 1e-4f);
-
     public static TheoryData<WrapMode, float, int, float, bool, float> WrapCases => new()
     {
         // mode, speed, steps of 0.25 s, root x (= sampled time), still playing, state time
@@ -47,9 +45,9 @@ public sealed class AnimationPlaybackTests : IDisposable
         rig.Anim["ramp"]!.Speed = speed;
         rig.Anim.Play("ramp");
         host.Step(steps, Dt);
-        Near(x, rig.RootX);
+        Assert.Equal(x, rig.RootX, 1e-4f);
         Assert.Equal(playing, rig.Anim.IsPlaying("ramp"));
-        Near(time, rig.Anim["ramp"]!.Time);
+        Assert.Equal(time, rig.Anim["ramp"]!.Time, 1e-4f);
     }
 
     [Fact]
@@ -76,8 +74,8 @@ public sealed class AnimationPlaybackTests : IDisposable
         host.Step(2, Dt);
         s.Speed = 0f;
         host.Step(3, Dt);
-        Near(0.5f, s.Time);
-        Near(0.5f, rig.RootX);
+        Assert.Equal(0.5f, s.Time, 1e-4f);
+        Assert.Equal(0.5f, rig.RootX, 1e-4f);
     }
 
     [Fact]
@@ -89,13 +87,13 @@ public sealed class AnimationPlaybackTests : IDisposable
         host.Step(2, Dt);
         s.Enabled = false;
         host.Step(6, Dt);
-        Near(0.5f, s.Time);
-        Near(0.5f, rig.RootX);
+        Assert.Equal(0.5f, s.Time, 1e-4f);
+        Assert.Equal(0.5f, rig.RootX, 1e-4f);
         Assert.False(rig.Anim.IsPlayingAny);
         s.Enabled = true;
         host.Step(1, Dt);
-        Near(0.75f, s.Time);
-        Near(0.75f, rig.RootX);
+        Assert.Equal(0.75f, s.Time, 1e-4f);
+        Assert.Equal(0.75f, rig.RootX, 1e-4f);
     }
 
     [Fact]
@@ -106,13 +104,13 @@ public sealed class AnimationPlaybackTests : IDisposable
         rig.Anim.Play("ramp");
         host.Step(2, Dt);
         rig.Anim.Play("ramp");
-        Near(0.5f, s.Time);
+        Assert.Equal(0.5f, s.Time, 1e-4f);
         rig.Anim.Stop("ramp");
         Assert.False(s.Enabled);
         Assert.Equal(0f, s.Time);
         rig.Anim.Play("ramp");
         host.Step(1, Dt);
-        Near(0.25f, s.Time);
+        Assert.Equal(0.25f, s.Time, 1e-4f);
     }
 
     [Fact]
@@ -143,15 +141,15 @@ public sealed class AnimationPlaybackTests : IDisposable
         rig.Anim.Play("ramp");
         host.Step(3, Dt);
         Assert.Equal(0f, s.Time);
-        Near(0f, rig.RootX);
+        Assert.Equal(0f, rig.RootX, 1e-4f);
         s.Time = 0.75f;
         rig.Anim.Sample();
-        Near(0.75f, rig.RootX);
-        Near(0.75f, s.Time);
+        Assert.Equal(0.75f, rig.RootX, 1e-4f);
+        Assert.Equal(0.75f, s.Time, 1e-4f);
         // Manual stepping on the owner's clock, as the toolkit's real-time player does.
         s.NormalizedTime = 1f;
         rig.Anim.Sample();
-        Near(1f, rig.RootX);
+        Assert.Equal(1f, rig.RootX, 1e-4f);
     }
 
     [Fact]
@@ -161,7 +159,7 @@ public sealed class AnimationPlaybackTests : IDisposable
         rig.Anim.Clip = AnimationRig.Ramp("idle", WrapMode.Loop);
         host.Step(1, Dt); // start pass plays it, then the animation step advances it
         Assert.True(rig.Anim.IsPlaying("idle"));
-        Near(0.25f, rig.RootX);
+        Assert.Equal(0.25f, rig.RootX, 1e-4f);
 
         var quiet = new AnimationRig("Quiet");
         quiet.Anim.PlayOnStart = false;
@@ -202,7 +200,7 @@ public sealed class AnimationPlaybackTests : IDisposable
         EngineObject.Destroy(rig.Anim);
         Assert.True(handle == null);
         host.Step(2, Dt);
-        Near(0.25f, rig.RootX);
+        Assert.Equal(0.25f, rig.RootX, 1e-4f);
         Assert.Equal(before - 1, host.World.AnimationCount);
     }
 
@@ -290,9 +288,9 @@ public sealed class AnimationPlaybackTests : IDisposable
     {
         var curve = ClipCurve.Vector("", CurveProperty.Position, interpolation,
             new VectorKey[] { new(1f, new Vector3(10, 0, 0)), new(0f, Vector3.Zero), new(2f, Vector3.Zero) });
-        Near(expected, curve.Evaluate(time).X);
+        Assert.Equal(expected, curve.Evaluate(time).X, 1e-4f);
         // Outside the keys the ends hold.
-        Near(0f, curve.Evaluate(5f).X);
+        Assert.Equal(0f, curve.Evaluate(5f).X, 1e-4f);
     }
 
     [Fact]
@@ -301,8 +299,8 @@ public sealed class AnimationPlaybackTests : IDisposable
         var curve = ClipCurve.Vector("", CurveProperty.Position, CurveInterpolation.Smooth,
             new VectorKey[] { new(0f, Vector3.Zero), new(1f, new Vector3(1, 0, 0)), new(2f, new Vector3(2, 0, 0)) });
         // Evenly spaced keys on a line stay on the line.
-        Near(0.5f, curve.Evaluate(0.5f).X);
-        Near(1.5f, curve.Evaluate(1.5f).X);
+        Assert.Equal(0.5f, curve.Evaluate(0.5f).X, 1e-4f);
+        Assert.Equal(1.5f, curve.Evaluate(1.5f).X, 1e-4f);
     }
 
     [Fact]
@@ -315,7 +313,7 @@ public sealed class AnimationPlaybackTests : IDisposable
         rig.Anim.Play("turn");
         host.Step(2, Dt);
         // Halfway between 170 and -170 the short way is 180, not 0.
-        Near(180f, Rotation.Angle(Quaternion.Identity, rig.Hips.LocalRotation));
+        Assert.Equal(180f, Rotation.Angle(Quaternion.Identity, rig.Hips.LocalRotation), 1e-4f);
     }
 
     [Fact]
@@ -325,10 +323,10 @@ public sealed class AnimationPlaybackTests : IDisposable
         var clip = AnimationRig.Ramp("ramp", WrapMode.Once);
         clip.SetCurve("Hips/Spine/Arm", CurveProperty.Position, new VectorKey(0f, Vector3.Zero), new VectorKey(1f, new Vector3(0, 4, 0)));
         clip.SampleAnimation(rig.Actor, 0.5f);
-        Near(0.5f, rig.RootX);
-        Near(2f, rig.Arm.LocalPosition.Y);
+        Assert.Equal(0.5f, rig.RootX, 1e-4f);
+        Assert.Equal(2f, rig.Arm.LocalPosition.Y, 1e-4f);
         clip.SampleAnimation(rig.Actor, 7f);
-        Near(1f, rig.RootX);
+        Assert.Equal(1f, rig.RootX, 1e-4f);
     }
 
     [Fact]

@@ -87,8 +87,8 @@ public sealed class PhysicsRaycastTests : IDisposable
         if (expected is null) return;
         Assert.Equal(expected, hit.Entity.Name);
         Assert.Equal(distance, hit.Distance, 3);
-        AssertNear(normal, hit.Normal);
-        AssertNear(origin + Vector3.Normalize(direction) * distance, hit.Point);
+        Approx.Equal(normal, hit.Normal, 1e-3f);
+        Approx.Equal(origin + Vector3.Normalize(direction) * distance, hit.Point, 1e-3f);
     }
 
     [Fact]
@@ -97,7 +97,7 @@ public sealed class PhysicsRaycastTests : IDisposable
         Assert.True(Physics.Raycast(Vector3.Zero, Vec3.Right, out var hit));
         Assert.Equal("turned", hit.Entity.Name);
         Assert.Equal(TurnedDistance, hit.Distance, 3);
-        AssertNear(Vector3.Transform(Vec3.Left, Turned), hit.Normal);
+        Approx.Equal(Vector3.Transform(Vec3.Left, Turned), hit.Normal, 1e-3f);
         // Turned, the box reaches 0.68 to each side: past an unturned box's 0.5, short of 0.7.
         Assert.True(Physics.Raycast(new Vector3(0, 0, 0.6f), Vec3.Right, out hit));
         Assert.Equal("turned", hit.Entity.Name);
@@ -188,17 +188,17 @@ public sealed class PhysicsRaycastTests : IDisposable
         Assert.True(trigger.Raycast(ray, out var hit, 100f));
         Assert.Same(trigger, hit.Collider);
         Assert.Equal(9f, hit.Distance, 3);
-        AssertNear(Vec3.Up, hit.Normal);
+        Approx.Equal(Vec3.Up, hit.Normal, 1e-3f);
         Assert.False(trigger.Raycast(ray, out _, 8f));
         // Far behind with a huge range, as a projectile finds the ground it touched.
         Assert.True(trigger.Raycast(new Ray(new Vector3(0, 1_000_080, 0), Vec3.Down), out hit, 1e15f));
-        AssertNear(new Vector3(0, 81, 0), hit.Point, 0.01f);
+        Approx.Equal(new Vector3(0, 81, 0), hit.Point, 0.01f);
 
         var ground = Box("ground", new Vector3(0, 120, 0), new Vector3(10, 1, 10));
         var slant = Vector3.Normalize(new Vector3(0, -0.6f, 0.8f));
         Assert.True(ground.Raycast(new Ray(new Vector3(0, 120.5f, 0) - slant * 1_000_000f, slant), out hit, 1e15f));
         Assert.Equal(120.5f, hit.Point.Y, 4);
-        AssertNear(Vec3.Up, hit.Normal);
+        Approx.Equal(Vec3.Up, hit.Normal, 1e-3f);
 
         trigger.Entity.SetActive(false);
         Assert.False(trigger.Raycast(ray, out _, 100f));
@@ -232,8 +232,4 @@ public sealed class PhysicsRaycastTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    string[] Names() => hits.Select(h => h.Entity.Name).ToArray();
-
-    static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f)
-        => Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
-}
+    string[] Names() => hits.Select(h => h.Entity.Name).ToArray();}

@@ -2,9 +2,6 @@ namespace Engine.Tests;
 
 public sealed class TransformTests : HostTest
 {
-    static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f)
-        => Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
-
     static Transform Make(string name, Transform? parent = null)
     {
         var t = new Entity(name).Transform;
@@ -25,9 +22,9 @@ public sealed class TransformTests : HostTest
     {
         var t = Make("t");
         t.EulerAngles = new Vector3(x, y, z);
-        Near(new Vector3(fx, fy, fz), t.Forward);
-        Near(new Vector3(ux, uy, uz), t.Up);
-        Near(Vector3.Cross(t.Up, t.Forward), t.Right); // right = up × forward in a left-handed frame
+        Approx.Equal(new Vector3(fx, fy, fz), t.Forward, 1e-4f);
+        Approx.Equal(new Vector3(ux, uy, uz), t.Up, 1e-4f);
+        Approx.Equal(Vector3.Cross(t.Up, t.Forward), t.Right, 1e-4f); // right = up × forward in a left-handed frame
         // And the angles read back as a rotation equal to the one set.
         Assert.True(Rotation.Angle(Rotation.Euler(x, y, z), Rotation.Euler(t.EulerAngles)) < 0.01f);
     }
@@ -55,18 +52,18 @@ public sealed class TransformTests : HostTest
         child.LocalPosition = new Vector3(0, 0, 1);
         child.LocalScale = new Vector3(1, 3, 1);
 
-        Near(new Vector3(12, 0, 0), child.Position);
-        Near(new Vector3(2, 6, 2), child.LossyScale);
-        Near(new Vector3(1, 0, 0), child.Forward);
-        Near(new Vector3(14, 0, 0), parent.TransformPoint(new Vector3(0, 0, 2)));
-        Near(new Vector3(0, 0, 2), parent.InverseTransformPoint(new Vector3(14, 0, 0)));
-        Near(new Vector3(1, 0, 0), parent.TransformDirection(Vec3.Forward));
-        Near(new Vector3(2, 0, 0), parent.TransformVector(Vec3.Forward));
-        Near(Vec3.Forward, parent.InverseTransformDirection(new Vector3(1, 0, 0)));
+        Approx.Equal(new Vector3(12, 0, 0), child.Position, 1e-4f);
+        Approx.Equal(new Vector3(2, 6, 2), child.LossyScale, 1e-4f);
+        Approx.Equal(new Vector3(1, 0, 0), child.Forward, 1e-4f);
+        Approx.Equal(new Vector3(14, 0, 0), parent.TransformPoint(new Vector3(0, 0, 2)), 1e-4f);
+        Approx.Equal(new Vector3(0, 0, 2), parent.InverseTransformPoint(new Vector3(14, 0, 0)), 1e-4f);
+        Approx.Equal(new Vector3(1, 0, 0), parent.TransformDirection(Vec3.Forward), 1e-4f);
+        Approx.Equal(new Vector3(2, 0, 0), parent.TransformVector(Vec3.Forward), 1e-4f);
+        Approx.Equal(Vec3.Forward, parent.InverseTransformDirection(new Vector3(1, 0, 0)), 1e-4f);
 
         // Setting the world position of a child goes through the parent's pose.
         child.Position = new Vector3(10, 0, -4);
-        Near(new Vector3(2, 0, 0), child.LocalPosition);
+        Approx.Equal(new Vector3(2, 0, 0), child.LocalPosition, 1e-4f);
     }
 
     [Fact]
@@ -76,20 +73,20 @@ public sealed class TransformTests : HostTest
         var b = Make("b", a);
         var c = Make("c", b);
         c.LocalPosition = new Vector3(0, 0, 1);
-        Near(new Vector3(0, 0, 1), c.Position);
+        Approx.Equal(new Vector3(0, 0, 1), c.Position, 1e-4f);
 
         a.Position = new Vector3(5, 0, 0);           // the grandparent moves after the leaf was read
-        Near(new Vector3(5, 0, 1), c.Position);
+        Approx.Equal(new Vector3(5, 0, 1), c.Position, 1e-4f);
 
         b.LocalPosition = new Vector3(0, 1, 0);      // the middle moves, and only the middle is read
-        Near(new Vector3(5, 1, 0), b.Position);
+        Approx.Equal(new Vector3(5, 1, 0), b.Position, 1e-4f);
         a.Position = new Vector3(0, 0, 0);           // then the top moves again before the leaf is read
-        Near(new Vector3(0, 1, 1), c.Position);
+        Approx.Equal(new Vector3(0, 1, 1), c.Position, 1e-4f);
 
         a.EulerAngles = new Vector3(0, 90, 0);
         c.LocalPosition = new Vector3(0, 0, 2);      // a change on a leaf that is already stale
-        Near(new Vector3(2, 1, 0), c.Position);
-        Near(new Vector3(1, 0, 0), c.Forward);
+        Approx.Equal(new Vector3(2, 1, 0), c.Position, 1e-4f);
+        Approx.Equal(new Vector3(1, 0, 0), c.Forward, 1e-4f);
     }
 
     [Theory]
@@ -111,14 +108,14 @@ public sealed class TransformTests : HostTest
         Assert.Equal(1, parent.ChildCount);
         if (keepWorld)
         {
-            Near(new Vector3(1, 2, 3), t.Position);
+            Approx.Equal(new Vector3(1, 2, 3), t.Position, 1e-4f);
             Assert.True(Rotation.Angle(Rotation.Euler(0, 45, 0), t.Rotation) < 0.01f);
-            Near(Vector3.One, t.LossyScale);
+            Approx.Equal(Vector3.One, t.LossyScale, 1e-4f);
         }
         else
         {
-            Near(new Vector3(1, 2, 3), t.LocalPosition);
-            Near(parent.TransformPoint(new Vector3(1, 2, 3)), t.Position);
+            Approx.Equal(new Vector3(1, 2, 3), t.LocalPosition, 1e-4f);
+            Approx.Equal(parent.TransformPoint(new Vector3(1, 2, 3)), t.Position, 1e-4f);
         }
         t.SetParent(null, true);
         Assert.Equal(0, parent.ChildCount);
@@ -136,7 +133,7 @@ public sealed class TransformTests : HostTest
         t.Position = new Vector3(1, 1, 1);
         var target = new Vector3(1 + x, 1 + y, 1 + z);
         t.LookAt(target);
-        Near(Vector3.Normalize(target - t.Position), t.Forward, 1e-3f);
+        Approx.Equal(Vector3.Normalize(target - t.Position), t.Forward, 1e-3f);
         Assert.True(t.Up.Y >= -1e-4f, $"up {t.Up}");
         Assert.True(MathF.Abs(Vector3.Dot(t.Right, Vec3.Up)) < 1e-3f, $"right {t.Right} tilts");
     }
@@ -147,17 +144,17 @@ public sealed class TransformTests : HostTest
         var t = Make("t");
         t.Position = new Vector3(1, 0, 0);
         t.RotateAround(Vector3.Zero, Vec3.Up, 90f);
-        Near(new Vector3(0, 0, -1), t.Position);
-        Near(new Vector3(1, 0, 0), t.Forward);
+        Approx.Equal(new Vector3(0, 0, -1), t.Position, 1e-4f);
+        Approx.Equal(new Vector3(1, 0, 0), t.Forward, 1e-4f);
 
         var self = Make("self");
         self.EulerAngles = new Vector3(0, 90, 0);
         self.Rotate(new Vector3(90, 0, 0));              // pitch about its own right axis
-        Near(new Vector3(0, -1, 0), self.Forward);
+        Approx.Equal(new Vector3(0, -1, 0), self.Forward, 1e-4f);
         var world = Make("world");
         world.EulerAngles = new Vector3(0, 90, 0);
         world.Rotate(new Vector3(90, 0, 0), Space.World); // pitch about the world x axis
-        Near(new Vector3(1, 0, 0), world.Forward);
+        Approx.Equal(new Vector3(1, 0, 0), world.Forward, 1e-4f);
     }
 
     [Fact]

@@ -60,14 +60,3 @@ public sealed class ArrayModel : IDataReadWriteModel
     public T? Deserialize<T>() where T : class => (T?)rows;
     public void Serialize(object data) => throw new NotSupportedException();
 }
-
-public static class RepositoryRoot
-{
-    /// <summary>The checkout this test build came from (the folder holding Grimway.sln).</summary>
-    public static string Find()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Grimway.sln"))) return dir.FullName;
-        throw new DirectoryNotFoundException("Grimway.sln not found above " + AppContext.BaseDirectory);
-    }
-}

@@ -5,12 +5,7 @@ namespace Game.Tests;
 
 public sealed class VoxSoundContentTests : VoxFixture
 {
-    static string RepoSounds()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "Grimway.sln"))) return Path.Combine(d.FullName, "content", "Sounds");
-        throw new DirectoryNotFoundException("The repository root (Grimway.sln) is not above the test binaries.");
-    }
+    static string RepoSounds() => Path.Combine(RepositoryRoot.Find(), "content", "Sounds");
 
     public static TheoryData<string> SoundNames()
     {

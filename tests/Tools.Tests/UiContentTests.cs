@@ -6,12 +6,7 @@ namespace Tools.Tests;
 
 public sealed class UiContentTests
 {
-    static string ContentRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Grimway.sln"))) return Path.Combine(dir.FullName, "content");
-        throw new DirectoryNotFoundException("repository root not found");
-    }
+    static string ContentRoot() => Path.Combine(RepositoryRoot.Find(), "content");
 
     [Fact]
     public void CommittedUiContentEqualsTheGeneratorOutput()

@@ -46,10 +46,8 @@ public static class Program
         return files;
     }
 
-    static string FindContentRoot()
-    {
-        for (var dir = new DirectoryInfo(Environment.CurrentDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Grimway.sln"))) return Path.Combine(dir.FullName, "content");
-        throw new IOException("Run ContentGen inside the repository, or pass --content DIR.");
-    }
+    static string FindContentRoot() =>
+        RepositoryRoot.Above(Environment.CurrentDirectory) is { } root
+            ? Path.Combine(root, "content")
+            : throw new IOException("Run ContentGen inside the repository, or pass --content DIR.");
 }

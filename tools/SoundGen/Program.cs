@@ -26,10 +26,6 @@ public static class Program
         return 0;
     }
 
-    static string? FindContentSounds()
-    {
-        for (var d = new DirectoryInfo(Directory.GetCurrentDirectory()); d is not null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "Grimway.sln"))) return Path.Combine(d.FullName, "content", "Sounds");
-        return null;
-    }
+    static string? FindContentSounds() =>
+        RepositoryRoot.Above(Directory.GetCurrentDirectory()) is { } root ? Path.Combine(root, "content", "Sounds") : null;
 }

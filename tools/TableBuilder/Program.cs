@@ -61,10 +61,5 @@ public static class Program
         return problems.Count == 0 ? 0 : 1;
     }
 
-    static string? FindRoot()
-    {
-        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Grimway.sln"))) return dir.FullName;
-        return null;
-    }
+    static string? FindRoot() => RepositoryRoot.Above(Directory.GetCurrentDirectory());
 }

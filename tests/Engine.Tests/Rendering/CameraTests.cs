@@ -20,11 +20,6 @@ public sealed class CameraTests : IDisposable
         return e.AddComponent<Camera>();
     }
 
-    static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-3f)
-    {
-        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
-    }
-
     public static TheoryData<bool, float, float, float, float, float, float> RoundTrips => new()
     {
         // orthographic, yaw, pitch, screen x, screen y, depth, viewport x-min
@@ -47,7 +42,7 @@ public sealed class CameraTests : IDisposable
         cam.FieldOfView = 55f;
         cam.Rect = new Rect(viewportX, 0f, 1f - viewportX, 1f);
         var world = cam.ScreenToWorldPoint(new Vector3(sx, sy, depth));
-        Near(new Vector3(sx, sy, depth), cam.WorldToScreenPoint(world), 2e-2f);
+        Approx.Equal(new Vector3(sx, sy, depth), cam.WorldToScreenPoint(world), 2e-2f);
         // The depth is the distance along the camera's forward axis.
         Assert.Equal(depth, Vector3.Dot(world - cam.Transform.Position, cam.Transform.Forward), 3);
     }
@@ -56,7 +51,7 @@ public sealed class CameraTests : IDisposable
     public void PerspectiveCameraSeesAlongPlusZWithXRightAndYUp()
     {
         var cam = MakeCamera();
-        Near(new Vector3(0.5f, 0.5f, 10f), cam.WorldToViewportPoint(new Vector3(0, 0, 10)));
+        Approx.Equal(new Vector3(0.5f, 0.5f, 10f), cam.WorldToViewportPoint(new Vector3(0, 0, 10)), 1e-3f);
         var right = cam.WorldToViewportPoint(new Vector3(1, 0, 10));
         var up = cam.WorldToViewportPoint(new Vector3(0, 1, 10));
         Assert.True(right.X > 0.5f && MathF.Abs(right.Y - 0.5f) < 1e-4f);
@@ -102,11 +97,11 @@ public sealed class CameraTests : IDisposable
         cam.PixelRect = new Rect(160, 80, 960, 640);
         cam.Aspect = 960f / 640f;
         Assert.Equal(new Rect(160, 80, 960, 640), cam.PixelRect);
-        Near(new Vector3(-240, -160, cam.NearClipPlane), cam.ScreenToWorldPoint(new Vector2(160, 80)));
-        Near(new Vector3(0, 0, cam.NearClipPlane), cam.ScreenToWorldPoint(new Vector2(640, 400)));
+        Approx.Equal(new Vector3(-240, -160, cam.NearClipPlane), cam.ScreenToWorldPoint(new Vector2(160, 80)), 1e-3f);
+        Approx.Equal(new Vector3(0, 0, cam.NearClipPlane), cam.ScreenToWorldPoint(new Vector2(640, 400)), 1e-3f);
         var outside = cam.ScreenToWorldPoint(new Vector2(10, 10));
         Assert.True(outside.X < -240f && outside.Y < -160f);
-        Near(new Vector3(640, 400, 0), cam.WorldToScreenPoint(Vector3.Zero));
+        Approx.Equal(new Vector3(640, 400, 0), cam.WorldToScreenPoint(Vector3.Zero), 1e-3f);
     }
 
     [Fact]
@@ -116,8 +111,8 @@ public sealed class CameraTests : IDisposable
         cam.Orthographic = true;
         cam.OrthographicSize = 160f;
         cam.Aspect = 1.5f;
-        Near(new Vector3(0, 1, 0), cam.WorldToViewportPoint(new Vector3(-240, 160, 0)));
-        Near(new Vector3(1, 0, 0), cam.WorldToViewportPoint(new Vector3(240, -160, 0)));
+        Approx.Equal(new Vector3(0, 1, 0), cam.WorldToViewportPoint(new Vector3(-240, 160, 0)), 1e-3f);
+        Approx.Equal(new Vector3(1, 0, 0), cam.WorldToViewportPoint(new Vector3(240, -160, 0)), 1e-3f);
         // A smaller z is nearer to a camera that looks along +z.
         Assert.True(cam.WorldToViewportPoint(new Vector3(0, 0, -5)).Z < cam.WorldToViewportPoint(new Vector3(0, 0, 5)).Z);
     }
@@ -144,14 +139,14 @@ public sealed class CameraTests : IDisposable
     {
         var cam = MakeCamera(position: new Vector3(0, 1, -10));
         var centre = cam.ScreenPointToRay(new Vector2(480, 320));
-        Near(new Vector3(0, 1, -10 + cam.NearClipPlane), centre.Origin);
-        Near(Vec3.Forward, centre.Direction);
+        Approx.Equal(new Vector3(0, 1, -10 + cam.NearClipPlane), centre.Origin, 1e-3f);
+        Approx.Equal(Vec3.Forward, centre.Direction, 1e-3f);
         var corner = cam.ScreenPointToRay(new Vector2(960, 640));
         var hit = corner.GetPoint(20f);
-        Near(new Vector3(960, 640, 0), cam.WorldToScreenPoint(hit) with { Z = 0 }, 0.05f);
+        Approx.Equal(new Vector3(960, 640, 0), cam.WorldToScreenPoint(hit) with { Z = 0 }, 0.05f);
         cam.Orthographic = true;
         var ortho = cam.ScreenPointToRay(new Vector2(0, 0));
-        Near(Vec3.Forward, ortho.Direction);
+        Approx.Equal(Vec3.Forward, ortho.Direction, 1e-3f);
     }
 
     [Fact]

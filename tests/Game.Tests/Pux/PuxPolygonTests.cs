@@ -28,13 +28,6 @@ public sealed class PuxPolygonTests : IDisposable
 
     static int[] Triangles(PuxPolygon p) => p.Geometry.Triangles.ToArray();
 
-    static void Near(Vector3 expected, Vector3 actual)
-    {
-        Assert.Equal(expected.X, actual.X, 1);
-        Assert.Equal(expected.Y, actual.Y, 1);
-        Assert.Equal(expected.Z, actual.Z, 1);
-    }
-
     public static TheoryData<bool, float[], int[]> Fans => new()
     {
         { false, new[] { 0f, 120f, 240f }, new[] { 0, 1, 2, 0, 2, 3 } },
@@ -61,10 +54,10 @@ public sealed class PuxPolygonTests : IDisposable
     {
         var p = Polygon(false, 0, 120, 240);
         var v = p.Geometry.Vertices;
-        Near(Vector3.Zero, v[0]);
-        Near(new Vector3(0, 100, 0), v[1]);
-        Near(new Vector3(-86.6f, -50, 0), v[2]);
-        Near(new Vector3(86.6f, -50, 0), v[3]);
+        Approx.Equal(Vector3.Zero, v[0], 0.1f);
+        Approx.Equal(new Vector3(0, 100, 0), v[1], 0.1f);
+        Approx.Equal(new Vector3(-86.6f, -50, 0), v[2], 0.1f);
+        Approx.Equal(new Vector3(86.6f, -50, 0), v[3], 0.1f);
         Assert.Equal(new[] { Color.White, Color.Red, Color.Red, Color.Red }, p.Geometry.Colors);
         var mesh = p.Entity.GetComponent<PuxDrawSprite>()!.CurrentMesh!;
         Assert.Equal(4, mesh.VertexCount);
@@ -75,20 +68,20 @@ public sealed class PuxPolygonTests : IDisposable
     {
         var p = Polygon(false, 0, 120, 240);
         Assert.True(p.SetLength(1, 0.5f, true));
-        Near(new Vector3(-43.3f, -25, 0), p.Geometry.Vertices[2]);
+        Approx.Equal(new Vector3(-43.3f, -25, 0), p.Geometry.Vertices[2], 0.1f);
         Assert.True(p.SetLength(1, 1.7f, true));
         Assert.True(p.GetLength(1, out float stored));
         Assert.Equal(1f, stored);
-        Near(new Vector3(-86.6f, -50, 0), p.Geometry.Vertices[2]);
+        Approx.Equal(new Vector3(-86.6f, -50, 0), p.Geometry.Vertices[2], 0.1f);
         Assert.True(p.SetLength(2, 1f, true));
         Assert.False(p.SetLength(5, 0.5f, true));
         Assert.False(p.GetLength(-1, out float none));
         Assert.Equal(0f, none);
 
         Assert.True(p.SetLength(0, 0.5f, false));
-        Near(new Vector3(0, 100, 0), p.Geometry.Vertices[1]);
+        Approx.Equal(new Vector3(0, 100, 0), p.Geometry.Vertices[1], 0.1f);
         p.UpdateDraw();
-        Near(new Vector3(0, 50, 0), p.Geometry.Vertices[1]);
+        Approx.Equal(new Vector3(0, 50, 0), p.Geometry.Vertices[1], 0.1f);
         Assert.Equal(new[] { 0, 1, 2, 0, 2, 3 }, Triangles(p));
     }
 }

@@ -49,8 +49,6 @@ public sealed class PuxProceduralMeshTests : IDisposable
         public void Setup(bool retinaOnly, Vector2 size) { onlyUseRetinaTexture = retinaOnly; this.size = size; }
     }
 
-    static void Near(float expected, float actual) => Assert.Equal(expected, actual, 4);
-
     [Theory]
     [InlineData(480, 320, 1f)]
     [InlineData(960, 640, 0.5f)]
@@ -66,16 +64,16 @@ public sealed class PuxProceduralMeshTests : IDisposable
         Assert.Equal(new Vector3(-89 * k, 33 * k, 0), v[1]);
         Assert.Equal(new Vector3(-100 * k, 33 * k, 0), v[2]);
         Assert.Equal(new Vector3(-100 * k, 50 * k, 0), v[3]);
-        Near(0.216796875f, uv[0].X);
-        Near(0.8046875f, uv[0].Y);
-        Near(0.73828125f, uv[1].Y);
-        Near(0.1953125f, uv[2].X);
+        Assert.Equal(0.216796875f, uv[0].X, 1e-4f);
+        Assert.Equal(0.8046875f, uv[0].Y, 1e-4f);
+        Assert.Equal(0.73828125f, uv[1].Y, 1e-4f);
+        Assert.Equal(0.1953125f, uv[2].X, 1e-4f);
         // Bottom-right corner (cell 5) reaches the far grid lines.
         Assert.Equal(new Vector3(100 * k, -50 * k, 0), v[17]);
-        Near(0.3125f, uv[17].X);
-        Near(0.6484375f, uv[17].Y);
-        Near(0.72265625f, uv[16].Y);
-        Near(0.287109375f, uv[18].X);
+        Assert.Equal(0.3125f, uv[17].X, 1e-4f);
+        Assert.Equal(0.6484375f, uv[17].Y, 1e-4f);
+        Assert.Equal(0.72265625f, uv[16].Y, 1e-4f);
+        Assert.Equal(0.287109375f, uv[18].X, 1e-4f);
     }
 
     [Fact]
@@ -103,8 +101,8 @@ public sealed class PuxProceduralMeshTests : IDisposable
         {
             Assert.Equal(expected[i].X, v[i].X, 3);
             Assert.Equal(expected[i].Y, v[i].Y, 3);
-            Near(expectedUv[i].Item1, uv[i].X);
-            Near(expectedUv[i].Item2, uv[i].Y);
+            Assert.Equal(expectedUv[i].Item1, uv[i].X, 1e-4f);
+            Assert.Equal(expectedUv[i].Item2, uv[i].Y, 1e-4f);
         }
         Assert.Equal(new[] { 0, 2, 1, 0, 3, 2, 0, 4, 3, 0, 1, 4 }, c.CurrentMesh.Triangles);
     }

@@ -16,8 +16,8 @@ public static class HeroTemplates
     public const string Pistol = "Pistol", Rifle = "Rifle", Smg = "SMG", Kriss = "Kriss", Laser = "Laser";
     public const string AssaultRifle = "AssaultRifle", Gatlin = "Gatlin", Rpg = "RPG", Sniper = "Sniper", Melee = "Melee";
     public const int MeleeSwings = 3;
-    /// <summary>The sniper's aim: seconds the rifle stays raised after a shot.</summary>
-    public const float SniperWaittingTime = 1f;
+    /// <summary>The sniper's aim: seconds the rifle stays raised after a shot, for a quick second shot; short enough that the hero is back at ease within a second of the shot.</summary>
+    public const float SniperWaittingTime = 0.4f;
     /// <summary>Clip layers of the postures: upper halves above the lower ones, both above the dodge's hand-back layer 5.</summary>
     public const int UpperPostureLayer = 7, LowerPostureLayer = 6;
 

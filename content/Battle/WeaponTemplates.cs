@@ -40,7 +40,9 @@ public static class WeaponTemplates
         new("Weapon_smg_mp5", HeroTemplates.Smg, GunKind.Plain, JudgmentKind.AssaultRifle, new(0.09f, 0.18f, 0.6f), SmgStripe),
         new("Weapon_smg_uzi", HeroTemplates.Smg, GunKind.Plain, JudgmentKind.AssaultRifle, new(0.09f, 0.2f, 0.4f), SmgStripe),
         new("Weapon_smg_kriss", HeroTemplates.Kriss, GunKind.Plain, JudgmentKind.AssaultRifle, new(0.1f, 0.22f, 0.55f), SmgStripe),
-        new("Weapon_special_cryogun", HeroTemplates.Laser, GunKind.Cryo, JudgmentKind.AssaultRifle, new(0.16f, 0.2f, 0.8f), new(0.5f, 0.85f, 1f), false),
+        // Held like a rifle: each ice shot is a kick that ends by itself. The laser's set waits for the
+        // end of a beam, which only the laser reports.
+        new("Weapon_special_cryogun", HeroTemplates.AssaultRifle, GunKind.Cryo, JudgmentKind.AssaultRifle, new(0.16f, 0.2f, 0.8f), new(0.5f, 0.85f, 1f), false),
         new("Weapon_special_lasergun", HeroTemplates.Laser, GunKind.Laser, JudgmentKind.Laser, new(0.16f, 0.2f, 0.85f), new(0.2f, 1f, 0.85f), false),
         new("Weapon_rifle_m16", HeroTemplates.AssaultRifle, GunKind.Plain, JudgmentKind.AssaultRifle, new(0.08f, 0.18f, 1f), RifleStripe),
         new("Weapon_rifle_ak47", HeroTemplates.AssaultRifle, GunKind.Plain, JudgmentKind.AssaultRifle, new(0.09f, 0.18f, 0.95f), RifleStripe),

@@ -108,7 +108,7 @@ internal sealed class PhysicsSystem
         else list.Remove(item);
     }
 
-    internal static bool IsLive(Component c) => c.live && !c.IsDestroyed;
+    internal static bool IsLive(Component c) => c.IsLive;
 
     static bool IsDynamic(Rigidbody? b) => b is not null && !b.IsKinematic;
 
@@ -487,14 +487,13 @@ internal sealed class PhysicsSystem
 
     static void SendTo(Entity e, Collider other, Collision info, Phase phase, bool trigger)
     {
-        if (e.IsDestroyed || !e.ActiveInHierarchy) return;
         var flag = trigger ? Component.Hooks.Trigger : Component.Hooks.Collision;
         var comps = e.components;
         int n = comps.Count;
         for (int i = 0; i < n && i < comps.Count; i++)
         {
             var c = comps[i];
-            if ((c.hooks & flag) == 0 || !c.live || !c.started || c.IsDestroyed) continue;
+            if ((c.hooks & flag) == 0 || !c.MayRun) continue;
             try
             {
                 if (trigger)
@@ -514,7 +513,7 @@ internal sealed class PhysicsSystem
             {
                 Log.Exception(ex, $"{c.GetType().Name}.On{(trigger ? "Trigger" : "Collision")}{phase} on \"{e.Name}\"");
             }
-            if (e.IsDestroyed || !e.ActiveInHierarchy || !IsLive(other)) break;
+            if (!IsLive(other)) break;
         }
     }
 }

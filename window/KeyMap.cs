@@ -4,6 +4,11 @@ namespace Engine.Window;
 
 internal static class KeyMap
 {
+    static readonly Dictionary<KeyboardKey, Key> back = Enumerable.Range(1, (int)Key.Count - 1)
+        .Select(k => (Key)k).Where(k => ToRaylib(k) != KeyboardKey.Null).ToDictionary(ToRaylib);
+
+    public static Key FromRaylib(KeyboardKey key) => back.GetValueOrDefault(key, Key.None);
+
     public static KeyboardKey ToRaylib(Key key)
     {
         if (key >= Key.A && key <= Key.Z) return KeyboardKey.A + (key - Key.A);

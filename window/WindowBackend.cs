@@ -11,6 +11,7 @@ public sealed partial class WindowBackend : IBackend
 {
     bool focused = true;
     bool firstPoll = true;
+    readonly bool[] keyPressed = new bool[(int)Key.Count];
 
     public int ScreenWidth => Raylib.GetScreenWidth();
     public int ScreenHeight => Raylib.GetScreenHeight();
@@ -25,13 +26,24 @@ public sealed partial class WindowBackend : IBackend
         input.MousePosition = pos;
         firstPoll = false;
         input.MouseScroll = Raylib.GetMouseWheelMove();
-        input.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
-        input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
-        input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        // A press since the last frame that is already let go is still a press: it is written
+        // first, so the snapshot shows it down in this frame and up in the next.
+        for (int b = 0; b < 3; b++)
+        {
+            bool isDown = Raylib.IsMouseButtonDown((MouseButton)b);
+            if (MouseButtonPresses.TakePress(b) && !isDown) input.SetMouseButton(b, true);
+            input.SetMouseButton(b, isDown);
+        }
+        Array.Clear(keyPressed);
+        for (var rk = (KeyboardKey)Raylib.GetKeyPressed(); rk != KeyboardKey.Null; rk = (KeyboardKey)Raylib.GetKeyPressed())
+            if (KeyMap.FromRaylib(rk) is var key && key != Key.None) keyPressed[(int)key] = true;
         for (int k = 1; k < (int)Key.Count; k++)
         {
             var rk = KeyMap.ToRaylib((Key)k);
-            if (rk != KeyboardKey.Null) input.SetKey((Key)k, Raylib.IsKeyDown(rk));
+            if (rk == KeyboardKey.Null) continue;
+            bool isDown = Raylib.IsKeyDown(rk);
+            if (keyPressed[k] && !isDown) input.SetKey((Key)k, true);
+            input.SetKey((Key)k, isDown);
         }
         bool nowFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         if (nowFocused != focused)

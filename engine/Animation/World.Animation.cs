@@ -19,7 +19,7 @@ public sealed partial class World
         for (int i = 0; i < count && i < animations.Count; i++)
         {
             var a = animations[i];
-            if (!a.live || a.destroyed || !a.AutoAdvance || a.Entity.destroyed) continue;
+            if (!a.IsLive || !a.AutoAdvance) continue;
             a.Step(delta);
         }
     }

@@ -12,13 +12,21 @@ public abstract class Component : EngineObject
 {
     bool enabled = true;
 
-    // Lifecycle state, owned by the world.
-    internal bool created;
-    internal bool started;
-    internal bool live;          // enabled, created and active in the hierarchy: OnEnable has run
-    internal bool startQueued;
+    // Lifecycle, owned by the world (World.Lifecycle.cs is the only code that changes it).
+    internal LifeState state;
+    internal LifeState stateBeforeDestroy; // which of disable and destroy the removal still owes
     internal Hooks hooks;
     internal int routineCount;
+    internal int addOrder;                 // add order on its object: the second half of scene order
+
+    /// <summary>Enabled, created and active in the hierarchy: its enable hook has run and its disable hook not since.</summary>
+    internal bool IsLive => state is LifeState.Enabled or LifeState.Running;
+
+    /// <summary>
+    /// The rule every pass uses: may the engine call this component's per-frame, physics-step,
+    /// after-frame and contact hooks now? Only once it is live and its scene start has run.
+    /// </summary>
+    internal bool MayRun => state == LifeState.Running;
 
     public Entity Entity { get; internal set; } = null!;
     public Transform Transform => Entity.Transform;
@@ -91,6 +99,22 @@ public abstract class Component : EngineObject
     public void Send<T>(string method, T argument, bool requireReceiver = true) => Entity.Send(method, argument, requireReceiver);
 
     public override string ToString() => $"{GetType().Name} on {(Entity is null ? "?" : Entity.Name)}";
+
+    // ---- lifecycle ----
+
+    /// <summary>
+    /// Where a component is in its life. Each state says which hooks have run:
+    /// <list type="bullet">
+    /// <item><c>Added</c>: made by AddComponent; its object has not been active in the hierarchy since, so no hook ran.</item>
+    /// <item><c>Created</c>: the creation hook ran; not live (disabled or its object inactive) and never started.</item>
+    /// <item><c>Enabled</c>: live (the enable hook ran); waits for its scene start in the next start pass.</item>
+    /// <item><c>Running</c>: live and started: it gets the frame, physics-step, after-frame and contact hooks.</item>
+    /// <item><c>Paused</c>: started once, not live now; enabling it again makes it run without a second start.</item>
+    /// <item><c>Destroyed</c>: marked destroyed; it reads as none and gets no hook until its removal runs the
+    /// disable and destroy hooks that <see cref="stateBeforeDestroy"/> says are owed.</item>
+    /// </list>
+    /// </summary>
+    internal enum LifeState : byte { Added, Created, Enabled, Running, Paused, Destroyed }
 
     // ---- which hooks a class overrides, found once per class ----
 

@@ -14,7 +14,9 @@ public sealed class Entity : EngineObject
     internal bool kept;
     internal bool isTemplate;
     internal bool activatedOnce;
-    internal long order; // creation order inside the world; scene order follows it
+    internal long order; // creation order inside the world; drawing ties and camera order use it
+    internal long sceneOrder; // place in the passes: creation order, depth-first within one scene build
+    int nextAddOrder;
     internal bool removed;
 
     public Entity(string name = "Entity")
@@ -119,6 +121,7 @@ public sealed class Entity : EngineObject
         if (destroyed) throw new InvalidOperationException($"AddComponent on destroyed object \"{name}\".");
         c.Entity = this;
         c.hooks = Component.HooksOf(c.GetType());
+        c.addOrder = nextAddOrder++;
         components.Add(c);
         World?.OnComponentAdded(c);
         return c;
@@ -129,6 +132,7 @@ public sealed class Entity : EngineObject
     {
         c.Entity = this;
         c.hooks = Component.HooksOf(c.GetType());
+        c.addOrder = nextAddOrder++;
         components.Add(c);
         return c;
     }

@@ -32,7 +32,7 @@ internal static class Messages
         for (int i = 0; i < count && i < comps.Count; i++)
         {
             var c = comps[i];
-            if (c.destroyed) continue;
+            if (c.state == Component.LifeState.Destroyed) continue;
             var call = NoArgFor(c.GetType(), method);
             if (call is null) continue;
             received = true;
@@ -52,7 +52,7 @@ internal static class Messages
         for (int i = 0; i < count && i < comps.Count; i++)
         {
             var c = comps[i];
-            if (c.destroyed) continue;
+            if (c.state == Component.LifeState.Destroyed) continue;
             var call = ArgFor<T>(c.GetType(), method, argument);
             if (call is null) continue;
             received = true;

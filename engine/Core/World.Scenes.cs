@@ -130,7 +130,14 @@ public sealed partial class World
             if (parent is null || !built.Contains(parent.Entity)) Place(e);
         }
         for (int i = first; i < end; i++) if (placed.Add(entities[i])) ordered.Add(entities[i]);
-        for (int i = 0; i < ordered.Count; i++) entities[first + i] = ordered[i];
+        // The build's objects keep their places in the passes' order, now handed out depth-first.
+        var places = new long[ordered.Count];
+        for (int i = 0; i < places.Length; i++) places[i] = entities[first + i].sceneOrder;
+        for (int i = 0; i < ordered.Count; i++)
+        {
+            entities[first + i] = ordered[i];
+            ordered[i].sceneOrder = places[i];
+        }
 
         void Place(Entity e)
         {

@@ -3,8 +3,9 @@ namespace Engine;
 /// <summary>
 /// The running game: every object of the loaded scene and the kept ones, the clock, routines,
 /// scene switching and the frame loop. One world runs at a time; <see cref="Current"/> is it.
+/// It owns its audio device, which <see cref="Dispose"/> (or <see cref="Shutdown"/>) closes.
 /// </summary>
-public sealed partial class World
+public sealed partial class World : IDisposable
 {
     [ThreadStatic] static World? threadCurrent;
     static World? current;
@@ -20,8 +21,6 @@ public sealed partial class World
     readonly List<Entity> entities = new();
     readonly List<EngineObject> pendingRemovals = new();
     readonly List<(EngineObject target, double due)> delayedDestroys = new();
-    List<Component> pendingStart = new();
-    List<Component> startWork = new();
     int suspendActivation;
     int templateBuild;
     long nextOrder;
@@ -60,6 +59,9 @@ public sealed partial class World
     /// <summary>Makes this world the current one on the calling thread only (parallel tests).</summary>
     public void MakeCurrentOnThread() => threadCurrent = this;
 
+    /// <summary>Same as <see cref="Shutdown"/>: stops the systems and closes the audio device.</summary>
+    public void Dispose() => Shutdown();
+
     public void Shutdown()
     {
         running = false;
@@ -89,20 +91,20 @@ public sealed partial class World
             Clock.fixedAccumulator -= Clock.FixedDeltaTime;
             steps++;
             Clock.InFixedStep = true;
-            RunPass(Component.Hooks.FixedUpdate);
+            fixedUpdates.Walk(HookKind.FixedUpdate);
             StepPhysics(Clock.FixedDeltaTime);
             Clock.InFixedStep = false;
         }
         if (steps == TimeState.MaxPhysicsStepsPerFrame && Clock.fixedAccumulator > Clock.FixedDeltaTime)
             Clock.fixedAccumulator = 0;
         // 5. per-frame hooks
-        RunPass(Component.Hooks.Update);
+        updates.Walk(HookKind.Update);
         // 6. routines
         Routines.ResumeFrame();
         // 7. animation
         StepAnimation(Clock.DeltaTime);
         // 8. after-frame hooks
-        RunPass(Component.Hooks.LateUpdate);
+        lateUpdates.Walk(HookKind.LateUpdate);
         // 9. render
         StepAudio();
         Render();
@@ -124,61 +126,6 @@ public sealed partial class World
     partial void OnEntityRemoved(Entity e);
 
     void Render() => Backend.Render(this);
-
-    void RunStartPass()
-    {
-        while (pendingStart.Count > 0)
-        {
-            (pendingStart, startWork) = (startWork, pendingStart);
-            for (int i = 0; i < startWork.Count; i++)
-            {
-                var c = startWork[i];
-                c.startQueued = false;
-                if (!c.live || c.started || c.IsDestroyed) continue;
-                c.started = true;
-                if ((c.hooks & Component.Hooks.Start) != 0) Guard(c, HookKind.Start);
-            }
-            startWork.Clear();
-        }
-    }
-
-    void RunPass(Component.Hooks hook)
-    {
-        int count = entities.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var e = entities[i];
-            if (e.destroyed || !e.ActiveInHierarchy) continue;
-            var comps = e.components;
-            int n = comps.Count;
-            for (int j = 0; j < n && j < comps.Count; j++)
-            {
-                var c = comps[j];
-                if ((c.hooks & hook) == 0 || !c.live || !c.started || c.destroyed) continue;
-                Guard(c, hook == Component.Hooks.Update ? HookKind.Update : hook == Component.Hooks.LateUpdate ? HookKind.LateUpdate : HookKind.FixedUpdate);
-                if (e.destroyed) break;
-            }
-        }
-    }
-
-    void DeliverPause(bool paused)
-    {
-        int count = entities.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var e = entities[i];
-            if (e.destroyed || !e.ActiveInHierarchy) continue;
-            var comps = e.components;
-            int n = comps.Count;
-            for (int j = 0; j < n; j++)
-            {
-                var c = comps[j];
-                if ((c.hooks & Component.Hooks.Pause) == 0 || !c.live || c.destroyed) continue;
-                try { c.OnApplicationPause(paused); }
-                catch (Exception ex) { Log.Exception(ex, $"{c.GetType().Name}.OnApplicationPause on \"{e.Name}\""); }
-            }
-        }
-    }
 
     internal enum HookKind { Create, Enable, Start, Update, LateUpdate, FixedUpdate, Disable, Destroy }
 
@@ -212,6 +159,7 @@ public sealed partial class World
     {
         if (templateBuild > 0) { e.isTemplate = true; return; }
         e.order = nextOrder++;
+        e.sceneOrder = e.order;
         entities.Add(e);
     }
 
@@ -221,83 +169,6 @@ public sealed partial class World
         templateBuild++;
         try { return build(); }
         finally { templateBuild--; }
-    }
-
-    internal void OnComponentAdded(Component c)
-    {
-        var e = c.Entity;
-        if (e.isTemplate || suspendActivation > 0 || !e.ActiveInHierarchy) return;
-        c.created = true;
-        Guard(c, HookKind.Create);
-        RefreshLive(c);
-    }
-
-    /// <summary>Brings a component's enable state in line with its flags, calling enable or disable.</summary>
-    internal void RefreshLive(Component c)
-    {
-        if (!c.created) return;
-        bool should = c.Enabled && !c.IsDestroyed && c.Entity.ActiveInHierarchy;
-        if (should == c.live) return;
-        c.live = should;
-        if (should)
-        {
-            Guard(c, HookKind.Enable);
-            if (!c.started && !c.startQueued && c.live) { c.startQueued = true; pendingStart.Add(c); }
-        }
-        else
-        {
-            Guard(c, HookKind.Disable);
-        }
-    }
-
-    internal void OnActiveChanged(Entity e, bool wasActive)
-    {
-        if (e.isTemplate || suspendActivation > 0) return;
-        bool now = e.ActiveInHierarchy;
-        if (now == wasActive) return;
-        if (now) ActivateSubtree(e);
-        else DeactivateSubtree(e);
-    }
-
-    void ActivateSubtree(Entity e)
-    {
-        if (e.destroyed || !e.ActiveSelf) return;
-        e.activatedOnce = true;
-        var comps = e.components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            var c = comps[i];
-            if (c.destroyed) continue;
-            if (!c.created)
-            {
-                c.created = true;
-                Guard(c, HookKind.Create);
-                if (e.destroyed || !e.ActiveInHierarchy) return;
-            }
-            RefreshLive(c);
-        }
-        var children = e.Transform.Children;
-        for (int i = 0; i < children.Count; i++) ActivateSubtree(children[i].Entity);
-    }
-
-    void DeactivateSubtree(Entity e)
-    {
-        var comps = e.components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            var c = comps[i];
-            RefreshLive(c);
-            if (c.routineCount > 0) Routines.StopAll(c);
-        }
-        var children = e.Transform.Children;
-        for (int i = 0; i < children.Count; i++)
-            if (children[i].Entity.ActiveSelf) DeactivateSubtree(children[i].Entity);
-    }
-
-    /// <summary>Activates objects built while activation was held back (a scene build or a copy).</summary>
-    internal void ActivateBuilt(Entity root)
-    {
-        if (root.ActiveInHierarchy) ActivateSubtree(root);
     }
 
     internal void SuspendActivation() => suspendActivation++;
@@ -325,7 +196,7 @@ public sealed partial class World
                 break;
             case Component c:
                 c.destroyed = true;
-                if (c.routineCount > 0) Routines.StopAll(c);
+                MarkDestroyed(c);
                 pendingRemovals.Add(c);
                 break;
             case Asset a:
@@ -336,14 +207,6 @@ public sealed partial class World
                 target.destroyed = true;
                 break;
         }
-    }
-
-    void MarkDestroyed(Entity e)
-    {
-        e.destroyed = true;
-        foreach (var c in e.components)
-            if (c.routineCount > 0) Routines.StopAll(c);
-        foreach (var child in e.Transform.Children) MarkDestroyed(child.Entity);
     }
 
     void RunDelayedDestroys()
@@ -378,40 +241,6 @@ public sealed partial class World
             entities.RemoveAll(static e => e.removed);
             entitiesRemoved = false;
         }
-    }
-
-    void RemoveComponent(Component c)
-    {
-        var e = c.Entity;
-        // Its object went first in this same pass and took the component with it.
-        if (e.removed) return;
-        if (c.live) { c.live = false; Guard(c, HookKind.Disable); }
-        if (c.created) { c.created = false; Guard(c, HookKind.Destroy); }
-        e.components.Remove(c);
-        OnComponentRemoved(c);
-    }
-
-    partial void OnComponentRemoved(Component c);
-
-    void RemoveEntity(Entity e)
-    {
-        if (e.removed) return;
-        e.removed = true;
-        e.destroyed = true;
-        foreach (var c in e.components)
-        {
-            if (c.live) { c.live = false; Guard(c, HookKind.Disable); }
-        }
-        foreach (var c in e.components)
-        {
-            if (c.created) { c.created = false; Guard(c, HookKind.Destroy); }
-            OnComponentRemoved(c);
-        }
-        var children = e.Transform.Children;
-        for (int i = 0; i < children.Count; i++) RemoveEntity(children[i].Entity);
-        e.Transform.Parent?.RemoveChildForDestroy(e.Transform);
-        OnEntityRemoved(e);
-        entitiesRemoved = true;
     }
 
     // ---------------------------------------------------------------- finds

@@ -105,15 +105,48 @@ public sealed class HeadlessHost : IDisposable
     /// </summary>
     public void TapObject(string name)
     {
-        var target = World.FindByName(name) ?? throw new InvalidOperationException($"TapObject: no active object \"{name}\".");
+        var p = ScreenPointOf(name);
+        Tap(p.X, p.Y);
+    }
+
+    /// <summary>Taps that object where it shows on screen, as <see cref="TapObject(string)"/> does; for objects that share a name (copies of one template).</summary>
+    public void TapObject(Entity target)
+    {
+        var p = ScreenPointOf(target);
+        Tap(p.X, p.Y);
+    }
+
+    Vector2 ScreenPointOf(string name)
+        => ScreenPointOf(World.FindByName(name) ?? throw new InvalidOperationException($"TapObject: no active object \"{name}\"."));
+
+    Vector2 ScreenPointOf(Entity target)
+    {
         var cameras = new List<Camera>();
         Camera.GetAllCameras(cameras);
         Camera? best = null;
         foreach (var c in cameras)
             if (c.SeesLayer(target.Layer) && (best is null || c.Depth > best.Depth)) best = c;
-        if (best is null) throw new InvalidOperationException($"TapObject: no camera draws the layer {target.Layer} of \"{name}\".");
+        if (best is null) throw new InvalidOperationException($"TapObject: no camera draws the layer {target.Layer} of \"{target.Name}\".");
         var p = best.WorldToScreenPoint(target.Transform.Position);
-        Tap(p.X, p.Y);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>
+    /// Finger 0 goes down and up again at (x, y) between two frames, as a touchpad tap or a quick
+    /// click arrives: the next frame sees the press, the one after it the release.
+    /// </summary>
+    public void Click(float x, float y) => Backend.Enqueue(s =>
+    {
+        s.MousePosition = new Vector2(x, y);
+        s.SetMouseButton(0, true);
+        s.SetMouseButton(0, false);
+    });
+
+    /// <summary><see cref="Click"/> at the object's screen position, found as <see cref="TapObject"/> finds it.</summary>
+    public void ClickObject(string name)
+    {
+        var p = ScreenPointOf(name);
+        Click(p.X, p.Y);
     }
 
     public void Press(float x, float y) => Backend.Enqueue(s => { s.MousePosition = new Vector2(x, y); s.SetMouseButton(0, true); });
@@ -143,6 +176,13 @@ public sealed class HeadlessHost : IDisposable
         Backend.Enqueue(s => s.SetKey(key, true));
         Backend.Enqueue(s => s.SetKey(key, false));
     }
+
+    /// <summary>Presses and lets go of a key between two frames: down in the next frame, up in the one after.</summary>
+    public void QuickPressKey(Key key) => Backend.Enqueue(s =>
+    {
+        s.SetKey(key, true);
+        s.SetKey(key, false);
+    });
 
     /// <summary>The application goes to the background (true) or returns (false) on the next frame.</summary>
     public void Pause(bool paused) => World.MainThread.Post(() => World.Input.PauseChange = paused);

@@ -12,6 +12,10 @@ public sealed class InputState
     internal readonly bool[] mouseHeld = new bool[3];
     internal readonly bool[] mouseDown = new bool[3];
     internal readonly bool[] mouseUp = new bool[3];
+    // A press and its release inside one frame: the release waits for the next frame, so every
+    // reader sees the press (down and held) in one frame and the release in the next.
+    readonly bool[] keyLetGoLater = new bool[(int)Key.Count];
+    readonly bool[] mouseLetGoLater = new bool[3];
     internal readonly List<Touch> touches = new();
 
     public Vector2 MousePosition;
@@ -33,21 +37,45 @@ public sealed class InputState
         MouseDelta = Vector2.Zero;
         MouseScroll = 0;
         touches.Clear();
+        LetGoLater(keyLetGoLater, held, up);
+        LetGoLater(mouseLetGoLater, mouseHeld, mouseUp);
     }
 
-    public void SetKey(Key key, bool isHeld)
+    static void LetGoLater(bool[] later, bool[] held, bool[] up)
     {
-        int k = (int)key;
-        if (isHeld && !held[k]) down[k] = true;
-        if (!isHeld && held[k]) up[k] = true;
-        held[k] = isHeld;
+        for (int i = 0; i < later.Length; i++)
+        {
+            if (!later[i]) continue;
+            later[i] = false;
+            held[i] = false;
+            up[i] = true;
+        }
     }
 
-    public void SetMouseButton(int button, bool isHeld)
+    /// <summary>
+    /// The key's state now. A backend that saw a press since the last frame which is already let
+    /// go calls this twice, held then not: the key then reads down and held in this frame and up
+    /// in the next, so a tap shorter than a frame is never lost.
+    /// </summary>
+    public void SetKey(Key key, bool isHeld) => Set((int)key, isHeld, held, down, up, keyLetGoLater);
+
+    /// <summary>The button's state now; a press and release in one frame reads as <see cref="SetKey"/> says.</summary>
+    public void SetMouseButton(int button, bool isHeld) => Set(button, isHeld, mouseHeld, mouseDown, mouseUp, mouseLetGoLater);
+
+    static void Set(int i, bool isHeld, bool[] held, bool[] down, bool[] up, bool[] later)
     {
-        if (isHeld && !mouseHeld[button]) mouseDown[button] = true;
-        if (!isHeld && mouseHeld[button]) mouseUp[button] = true;
-        mouseHeld[button] = isHeld;
+        if (isHeld)
+        {
+            later[i] = false;
+            if (!held[i]) down[i] = true;
+            held[i] = true;
+        }
+        else if (held[i])
+        {
+            // Went down in this very frame: keep it held for the frame and let go in the next.
+            if (down[i]) later[i] = true;
+            else { up[i] = true; held[i] = false; }
+        }
     }
 
     public void AddTouch(Touch t) => touches.Add(t);

@@ -51,6 +51,17 @@ public sealed class InputTests : HostTest
         };
         yield return new object[]
         {
+            // Down and up between two frames: still a press in one frame and a release in the next.
+            "click within a frame", (Action<HeadlessHost>)(h => h.Click(100, 50)), 3,
+            new[] { "S  | mouse downheld at 100,50", "S  | mouse up at 100,50", "S  | mouse  at 100,50" },
+        };
+        yield return new object[]
+        {
+            "key pressed within a frame", (Action<HeadlessHost>)(h => h.QuickPressKey(Key.S)), 3,
+            new[] { "S downheld | mouse  at 0,0", "S up | mouse  at 0,0", "S  | mouse  at 0,0" },
+        };
+        yield return new object[]
+        {
             "drag", (Action<HeadlessHost>)(h => h.Drag(new Vector2(10, 10), new Vector2(20, 15), new Vector2(30, 20))), 4,
             // It lets go at the last point in a frame of its own.
             new[] { "S  | mouse downheld at 10,10", "S  | mouse held at 20,15", "S  | mouse held at 30,20", "S  | mouse up at 30,20" },

@@ -6,7 +6,7 @@ namespace Engine.Window;
 // and one material at many places (instances), and a draw changes only the state that differs
 // from the draw before. Everything the steady frame touches is kept in fields and reused, so a
 // frame allocates nothing on the managed side.
-public sealed partial class WindowBackend
+public sealed partial class WindowBackend : IDisposable
 {
     ShaderPrograms? programs;
     readonly List<Camera> cameras = new();
@@ -195,6 +195,14 @@ public sealed partial class WindowBackend
         glowMesh.SetTriangles(idx.AsSpan(0, n * 6));
         glowMaterial ??= new Material(ShaderNames.Additive) { Name = "Glow", MainTexture = glowTexture };
         Draw(glowMesh, glowMaterial, identity, 1);
+    }
+
+    /// <summary>Frees what the drawing keeps on the graphics card; call before the window closes.</summary>
+    public void Dispose()
+    {
+        places.Dispose();
+        programs?.Dispose();
+        programs = null;
     }
 
     void RestoreState()

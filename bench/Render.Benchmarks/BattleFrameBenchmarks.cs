@@ -104,6 +104,8 @@ public class BattleFrameBenchmarks
     public void Cleanup()
     {
         world.Shutdown();
+        backend.Dispose();
+        bare.Dispose();
         Raylib.CloseWindow();
     }
 

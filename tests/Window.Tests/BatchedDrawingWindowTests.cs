@@ -65,7 +65,7 @@ public sealed class BatchedDrawingWindowTests : IDisposable
         try
         {
             Assert.True(Raylib.IsWindowReady());
-            var backend = new WindowBackend();
+            using var backend = new WindowBackend();
             var alone = Draw(backend, host.World, false, out int aloneCalls, out long aloneTriangles);
             var gathered = Draw(backend, host.World, true, out int gatheredCalls, out long gatheredTriangles);
             // Drawn once more one by one: state left behind by the gathered draws must not show either.

@@ -40,6 +40,7 @@ internal static class ProcessWideState
         GW_UIAudioManager.ResetForTests();
         SpecialIAPUIModel.ResetForTests();
         // platform
+        GameCenter.ResetForTests();
         GameCenterModel.ResetForTests();
         GameCenterModel.EventListener.ResetForTests();
         MessageBoxManager.ResetForTests();

@@ -216,14 +216,19 @@ public sealed class FakeWeb : IHttpTransport
     public void Answer(string urlPrefix, string body) { lock (routes) routes.Add((urlPrefix, body, null)); }
     public void Fail(string urlPrefix, string error) { lock (routes) routes.Add((urlPrefix, null, error)); }
 
-    public Task<string> GetAsync(string url, TimeSpan timeout)
+    public Task<string> GetAsync(string url, TimeSpan timeout, long maxBytes)
     {
         lock (routes)
         {
             Requests.Add(url);
             foreach (var (prefix, body, error) in routes)
-                if (url.StartsWith(prefix, StringComparison.Ordinal))
-                    return error is null ? Task.FromResult(body!) : Task.FromException<string>(new HttpFailure(error));
+            {
+                if (!url.StartsWith(prefix, StringComparison.Ordinal)) continue;
+                if (error is not null) return Task.FromException<string>(new HttpFailure(error));
+                // The same limit as the network's: an answer over it fails whole.
+                if (System.Text.Encoding.UTF8.GetByteCount(body!) > maxBytes) return Task.FromException<string>(HttpFailure.TooLarge(maxBytes));
+                return Task.FromResult(body!);
+            }
         }
         return Task.FromException<string>(new HttpFailure("Network unreachable (offline)"));
     }

@@ -3,12 +3,16 @@ using Raylib_cs;
 namespace Engine.Window;
 
 /// <summary>
-/// Renders the engine's voices through the library's audio device. Each clip is uploaded once;
-/// each voice plays on an alias of it, and aliases are reused when their voice stops.
+/// Renders the engine's voices through the library's audio device. A voice that plays once plays on
+/// an alias of its clip, uploaded once, and aliases are reused when their voice stops. A looping
+/// voice plays on a stream of its own that is fed the clip over and over, so the end of each pass
+/// runs straight into the start of the next (the library's sounds have no loop of their own).
 /// </summary>
 internal sealed unsafe class AudioRaylibDevice : IAudioDevice
 {
     const int MaxVoices = 64;
+    /// <summary>Frames in each of a loop stream's two buffers: about 90 ms at 44.1 kHz, so a slow frame does not run it dry.</summary>
+    internal const int StreamChunkFrames = 4096;
 
     sealed class ClipSound
     {
@@ -24,9 +28,15 @@ internal sealed unsafe class AudioRaylibDevice : IAudioDevice
         public ClipSound Owner;
         public bool Loop;
         public bool Paused;
+        // A looping voice: its stream, its clip and the next frame of the clip to queue.
+        public bool Streamed;
+        public AudioStream Stream;
+        public AudioClip? Clip;
+        public int Cursor;
     }
 
     readonly Voice[] voices = new Voice[MaxVoices];
+    short[] chunk = Array.Empty<short>();
     readonly List<ClipSound> uploaded = new();
     bool closed;
 
@@ -57,6 +67,7 @@ internal sealed unsafe class AudioRaylibDevice : IAudioDevice
         int slot = -1;
         for (int i = 0; i < voices.Length; i++) if (!voices[i].InUse) { slot = i; break; }
         if (slot < 0) return 0;
+        if (loop) return StartStream(slot, clip, volume, pitch);
         var owner = clip.DeviceData as ClipSound;
         if (owner is null || !ReferenceEquals(clip.DeviceOwner, this))
         {
@@ -69,6 +80,63 @@ internal sealed unsafe class AudioRaylibDevice : IAudioDevice
         Raylib.PlaySound(sound);
         voices[slot] = new Voice { InUse = true, Sound = sound, Owner = owner, Loop = loop };
         return slot + 1;
+    }
+
+    int StartStream(int slot, AudioClip clip, float volume, float pitch)
+    {
+        Raylib.SetAudioStreamBufferSizeDefault(StreamChunkFrames);
+        var stream = Raylib.LoadAudioStream((uint)clip.Frequency, 16, (uint)clip.Channels);
+        Raylib.SetAudioStreamBufferSizeDefault(0);
+        if (!Raylib.IsAudioStreamValid(stream))
+        {
+            Log.Warning($"Audio clip \"{clip.Name}\" could not be given a loop stream on the sound device.");
+            return 0;
+        }
+        Raylib.SetAudioStreamVolume(stream, volume);
+        Raylib.SetAudioStreamPitch(stream, DevicePitch(pitch));
+        voices[slot] = new Voice { InUse = true, Loop = true, Streamed = true, Stream = stream, Clip = clip };
+        // Both buffers are filled before the stream starts.
+        Feed(ref voices[slot]);
+        Raylib.PlayAudioStream(stream);
+        return slot + 1;
+    }
+
+    /// <summary>Refills whichever of the stream's buffers the device has played.</summary>
+    void Feed(ref Voice v)
+    {
+        var clip = v.Clip;
+        if (clip is null || clip.IsDestroyed) return;
+        int values = StreamChunkFrames * clip.Channels;
+        if (chunk.Length < values) chunk = new short[values];
+        // Two buffers: at most two refills at a time.
+        for (int i = 0; i < 2 && Raylib.IsAudioStreamProcessed(v.Stream); i++)
+        {
+            FillChunk(clip.Samples, clip.Channels, ref v.Cursor, chunk.AsSpan(0, values), v.Loop);
+            fixed (short* data = chunk) Raylib.UpdateAudioStream(v.Stream, data, StreamChunkFrames);
+        }
+    }
+
+    /// <summary>
+    /// Copies the clip's frames from <paramref name="cursor"/> into <paramref name="chunk"/>. A loop
+    /// goes on from the clip's first frame straight after its last; otherwise the rest is silence
+    /// (the engine stops the voice when its play reaches the end).
+    /// </summary>
+    internal static void FillChunk(ReadOnlySpan<short> samples, int channels, ref int cursor, Span<short> chunk, bool loop)
+    {
+        int frames = samples.Length / channels;
+        int at = 0;
+        while (at < chunk.Length)
+        {
+            if (cursor >= frames)
+            {
+                if (!loop || frames == 0) { chunk[at..].Clear(); return; }
+                cursor = 0;
+            }
+            int n = Math.Min(chunk.Length - at, (frames - cursor) * channels);
+            samples.Slice(cursor * channels, n).CopyTo(chunk[at..]);
+            at += n;
+            cursor += n / channels;
+        }
     }
 
     ClipSound? Upload(AudioClip clip)
@@ -111,50 +179,84 @@ internal sealed unsafe class AudioRaylibDevice : IAudioDevice
     {
         if (!TryGet(voice, out int slot)) return;
         ref var v = ref voices[slot];
-        Raylib.SetSoundVolume(v.Sound, volume);
-        Raylib.SetSoundPitch(v.Sound, DevicePitch(pitch));
+        if (v.Streamed)
+        {
+            Raylib.SetAudioStreamVolume(v.Stream, volume);
+            Raylib.SetAudioStreamPitch(v.Stream, DevicePitch(pitch));
+        }
+        else
+        {
+            Raylib.SetSoundVolume(v.Sound, volume);
+            Raylib.SetSoundPitch(v.Sound, DevicePitch(pitch));
+        }
+        // A loop told to stop looping plays its pass out; a single play made to loop starts over
+        // when it has run out (see EndFrame).
         v.Loop = loop;
     }
 
     public void PauseVoice(int voice)
     {
         if (!TryGet(voice, out int slot)) return;
-        voices[slot].Paused = true;
-        Raylib.PauseSound(voices[slot].Sound);
+        ref var v = ref voices[slot];
+        v.Paused = true;
+        if (v.Streamed) Raylib.PauseAudioStream(v.Stream);
+        else Raylib.PauseSound(v.Sound);
     }
 
     public void ResumeVoice(int voice)
     {
         if (!TryGet(voice, out int slot)) return;
-        voices[slot].Paused = false;
-        Raylib.ResumeSound(voices[slot].Sound);
+        ref var v = ref voices[slot];
+        v.Paused = false;
+        if (v.Streamed) Raylib.ResumeAudioStream(v.Stream);
+        else Raylib.ResumeSound(v.Sound);
     }
 
     public void StopVoice(int voice)
     {
         if (!TryGet(voice, out int slot)) return;
         ref var v = ref voices[slot];
-        Raylib.StopSound(v.Sound);
-        v.Owner.Spare.Push(v.Sound);
+        if (v.Streamed)
+        {
+            Raylib.StopAudioStream(v.Stream);
+            Raylib.UnloadAudioStream(v.Stream);
+        }
+        else
+        {
+            Raylib.StopSound(v.Sound);
+            v.Owner.Spare.Push(v.Sound);
+        }
         v = default;
     }
 
     public void EndFrame()
     {
         if (closed) return;
-        // Sounds have no loop of their own on this device: a looping voice that ran out starts over.
         for (int i = 0; i < voices.Length; i++)
         {
             ref var v = ref voices[i];
-            if (v.InUse && v.Loop && !v.Paused && !Raylib.IsSoundPlaying(v.Sound)) Raylib.PlaySound(v.Sound);
+            if (!v.InUse || v.Paused) continue;
+            if (v.Streamed) Feed(ref v);
+            // Only a single play that was told to loop after it started comes here.
+            else if (v.Loop && !Raylib.IsSoundPlaying(v.Sound)) Raylib.PlaySound(v.Sound);
         }
+    }
+
+    /// <summary>Whether the device is playing the voice now.</summary>
+    internal bool IsVoiceSounding(int voice)
+    {
+        if (!TryGet(voice, out int slot)) return false;
+        ref var v = ref voices[slot];
+        return v.Streamed ? Raylib.IsAudioStreamPlaying(v.Stream) : Raylib.IsSoundPlaying(v.Sound);
     }
 
     public void ReleaseClip(AudioClip clip)
     {
+        for (int i = 0; i < voices.Length; i++)
+            if (voices[i].InUse && voices[i].Streamed && ReferenceEquals(voices[i].Clip, clip)) StopVoice(i + 1);
         if (clip.DeviceData is not ClipSound owner || !uploaded.Contains(owner)) return;
         for (int i = 0; i < voices.Length; i++)
-            if (voices[i].InUse && ReferenceEquals(voices[i].Owner, owner)) StopVoice(i + 1);
+            if (voices[i].InUse && !voices[i].Streamed && ReferenceEquals(voices[i].Owner, owner)) StopVoice(i + 1);
         Unload(owner);
         uploaded.Remove(owner);
         clip.DeviceData = null;

@@ -17,6 +17,11 @@ public sealed class HeroClips
     public const float HipHeight = 0.95f;
     /// <summary>The dodge lasts 24 frames: the body is handed back at frame 17, so it must run past it.</summary>
     public const int AvoidFrames = 24;
+    /// <summary>
+    /// Units of street one leg cycle of the move clips covers. The hero plays them at his move speed
+    /// (3.5 to 5.6 units a second), which makes 1.2 to 1.9 strides a second.
+    /// </summary>
+    public const float StrideLength = 3f;
     /// <summary>The frame of a melee swing at which the blow lands.</summary>
     public const int MeleeHitFrame = 8;
 
@@ -60,16 +65,19 @@ public sealed class HeroClips
             .Move(Hips, CurveInterpolation.Smooth, (0f, new Vector3(0, HipHeight, 0)), (1f, new Vector3(0, HipHeight - 0.02f, 0)), (2f, new Vector3(0, HipHeight, 0)))
             .Rotate(LegL, (0f, R(0)), (2f, R(0)))
             .Rotate(LegR, (0f, R(0)), (2f, R(0)));
+        // The move clips play at the hero's move speed (units a second), so their length in seconds is
+        // the ground one leg cycle covers in units.
+        const float cycle = StrideLength, half = cycle / 2f, quarter = cycle / 4f;
         s.moveUp = AnimationClip.Build(N("moveUp")).Loop()
-            .Rotate(Waist, CurveInterpolation.Smooth, (0f, R(8, -4)), (0.3f, R(8, 4)), (0.6f, R(8, -4)))
-            .Rotate(ArmR, (0f, armR), (0.6f, armR))
-            .Rotate(ArmL, (0f, armL), (0.6f, armL))
-            .Rotate(Head, (0f, R(-6)), (0.6f, R(-6)));
+            .Rotate(Waist, CurveInterpolation.Smooth, (0f, R(8, -4)), (half, R(8, 4)), (cycle, R(8, -4)))
+            .Rotate(ArmR, (0f, armR), (cycle, armR))
+            .Rotate(ArmL, (0f, armL), (cycle, armL))
+            .Rotate(Head, (0f, R(-6)), (cycle, R(-6)));
         s.moveDown = AnimationClip.Build(N("moveDown")).Loop()
-            .Move(Hips, CurveInterpolation.Smooth, (0f, new Vector3(0, HipHeight, 0)), (0.15f, new Vector3(0, HipHeight + 0.05f, 0)),
-                (0.3f, new Vector3(0, HipHeight, 0)), (0.45f, new Vector3(0, HipHeight + 0.05f, 0)), (0.6f, new Vector3(0, HipHeight, 0)))
-            .Rotate(LegL, CurveInterpolation.Smooth, (0f, R(-35)), (0.3f, R(35)), (0.6f, R(-35)))
-            .Rotate(LegR, CurveInterpolation.Smooth, (0f, R(35)), (0.3f, R(-35)), (0.6f, R(35)));
+            .Move(Hips, CurveInterpolation.Smooth, (0f, new Vector3(0, HipHeight, 0)), (quarter, new Vector3(0, HipHeight + 0.05f, 0)),
+                (half, new Vector3(0, HipHeight, 0)), (half + quarter, new Vector3(0, HipHeight + 0.05f, 0)), (cycle, new Vector3(0, HipHeight, 0)))
+            .Rotate(LegL, CurveInterpolation.Smooth, (0f, R(-35)), (half, R(35)), (cycle, R(-35)))
+            .Rotate(LegR, CurveInterpolation.Smooth, (0f, R(35)), (half, R(-35)), (cycle, R(35)));
 
         var kick = R(grip.rightPitch - grip.recoil);
         var kickL = R(grip.leftPitch - grip.recoil, grip.leftYaw);

@@ -16,8 +16,8 @@ public static class HeroTemplates
     public const string Pistol = "Pistol", Rifle = "Rifle", Smg = "SMG", Kriss = "Kriss", Laser = "Laser";
     public const string AssaultRifle = "AssaultRifle", Gatlin = "Gatlin", Rpg = "RPG", Sniper = "Sniper", Melee = "Melee";
     public const int MeleeSwings = 3;
-    /// <summary>The sniper's aim: seconds the rifle stays raised after a shot.</summary>
-    public const float SniperWaittingTime = 1f;
+    /// <summary>The sniper's aim: seconds the rifle stays raised after a shot, for a quick second shot; short enough that the hero is back at ease within a second of the shot.</summary>
+    public const float SniperWaittingTime = 0.4f;
     /// <summary>Clip layers of the postures: upper halves above the lower ones, both above the dodge's hand-back layer 5.</summary>
     public const int UpperPostureLayer = 7, LowerPostureLayer = 6;
 
@@ -72,7 +72,8 @@ public static class HeroTemplates
         collider.Center = new Vector3(0, 0.9f, 0);
         var body = root.AddComponent<Rigidbody>();
         body.UseGravity = false;
-        body.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
+        // On the street's line: the hero only ever moves along it.
+        body.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionY;
 
         // ---- the body
         var model = Node("Model", root.Transform, Vector3.Zero);

@@ -66,12 +66,62 @@ public sealed class PreferenceTests : IDisposable
             Assert.Empty(host.Errors);
             Prefs.SetInt("SoundOff", 1);
         }
-        Assert.Equal(contents, File.ReadAllBytes(Path.Combine(dir, "prefs.txt.unreadable")));
+        Assert.Equal(contents, File.ReadAllBytes(Assert.Single(Files.AsideCopies(Path.Combine(dir, "prefs.txt")))));
         Assert.Equal("<profile/>", File.ReadAllText(Path.Combine(dir, "Player.data")));
         using (var again = new HeadlessHost(dir))
         {
             Assert.Equal(1, Prefs.GetInt("SoundOff"));
             Assert.Empty(again.Warnings);
+        }
+    }
+
+    [Fact]
+    public void EachUnreadablePreferencesFileIsKeptUnderItsOwnStampAndOnlyTheNewestFewStay()
+    {
+        string prefs = Path.Combine(dir, "prefs.txt");
+        var clock = new FixedClock(new DateTime(2026, 3, 4, 5, 6, 7));
+        var previous = Platform.Clock;
+        try
+        {
+            for (int start = 0; start < Files.KeptAsideCopies + 3; start++)
+            {
+                File.WriteAllText(prefs, $"bad file {start}\n");
+                using var host = new HeadlessHost(dir);
+                Platform.Clock = clock;
+                Assert.Equal(0, Prefs.GetInt("MusicOff"));
+                // Two starts within the same second still keep both files.
+                if (start % 2 == 1) clock.Advance(TimeSpan.FromSeconds(1));
+            }
+        }
+        finally { Platform.Clock = previous; }
+
+        var kept = Files.AsideCopies(prefs);
+        Assert.Equal(Files.KeptAsideCopies, kept.Length);
+        // The newest files are the ones kept, oldest first.
+        int first = 3;
+        Assert.Equal(Enumerable.Range(first, Files.KeptAsideCopies).Select(i => $"bad file {i}\n"), kept.Select(File.ReadAllText));
+    }
+
+    [Fact]
+    public void TemporaryFilesOfAnInterruptedSaveAreRemovedAtTheNextStartAndNothingElse()
+    {
+        string prefs = Path.Combine(dir, "prefs.txt");
+        File.WriteAllText(prefs, "MusicOff=1\n");
+        string stale = Path.Combine(dir, ".prefs.txt." + Guid.NewGuid().ToString("N") + ".tmp");
+        string staleProfile = Path.Combine(dir, ".Player.data." + Guid.NewGuid().ToString("N") + ".tmp");
+        string notOurs = Path.Combine(dir, ".prefs.txt.mine.tmp");
+        string busy = Path.Combine(dir, ".prefs.txt." + Guid.NewGuid().ToString("N") + ".tmp");
+        foreach (var f in new[] { stale, staleProfile, notOurs, busy }) File.WriteAllBytes(f, new byte[1024]);
+        using (new FileStream(busy, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        using (var host = new HeadlessHost(dir))
+        {
+            Assert.Equal(1, Prefs.GetInt("MusicOff"));
+            Assert.False(File.Exists(stale));
+            // Another file's temporaries, a name of another form and a file still being written are left alone.
+            Assert.True(File.Exists(staleProfile));
+            Assert.True(File.Exists(notOurs));
+            Assert.True(File.Exists(busy));
+            Assert.Empty(host.Warnings);
         }
     }
 
@@ -167,6 +217,51 @@ public sealed class WebTests : HostTest
         Assert.True(request.IsDone);
         Assert.Equal(text, request.Text);
         Assert.Equal(error, request.Error);
+    }
+
+    public static TheoryData<string, int, int, bool> SizedAnswers => new()
+    {
+        // name, body size, limit, whether it is read
+        { "declared and over", 300_000, 64 * 1024, false },
+        { "declared and at the limit", 64 * 1024, 64 * 1024, true },
+        { "undeclared and over", 2_000_000, 64 * 1024, false },
+        { "undeclared and under", 1000, 64 * 1024, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(SizedAnswers))]
+    public void AnAnswerOverItsLimitFailsWithAClearErrorWithoutBeingReadWhole(string name, int size, int limit, bool read)
+    {
+        Http.Transport = new NetworkHttpTransport();
+        string body = new('x', size);
+        string reply = name.StartsWith("declared")
+            ? Reply("200 OK", body)
+            : $"HTTP/1.1 200 OK\r\nConnection: close\r\n\r\n{body}";
+        using var server = new Server(reply);
+        var request = RunToEnd(Http.Get(server.Url, TimeSpan.FromSeconds(10), limit), TimeSpan.FromSeconds(10));
+        Assert.True(request.IsDone, name);
+        if (read)
+        {
+            Assert.Null(request.Error);
+            Assert.Equal(size, request.Text!.Length);
+        }
+        else
+        {
+            Assert.Null(request.Text);
+            Assert.Equal($"The answer is larger than its limit of {limit} bytes", request.Error);
+        }
+    }
+
+    [Fact]
+    public void TheTestWebKeepsTheSameLimit()
+    {
+        host.Web.Answer("https://files.test/", new string('y', 2000));
+        var request = Http.Get("https://files.test/big", 1000);
+        host.Step();
+        Assert.Equal("The answer is larger than its limit of 1000 bytes", request.Error);
+        var small = Http.Get("https://files.test/big", 2000);
+        host.Step();
+        Assert.Equal(2000, small.Text!.Length);
     }
 
     [Fact]

@@ -475,21 +475,25 @@ public static class EquipmentScene
     {
         public static readonly Vector2 IconBox = new(50f, 28f);
         public const float IconY = 6f;
-        string? fitted;
+        (string? frame, float width) fitted = ("", -1f);
 
         protected override void OnLateUpdate()
         {
             var sprite = GetComponent<PuxMeshSprite>();
-            if (sprite == null || sprite.m_texture == fitted) return;
-            fitted = sprite.m_texture;
+            if (sprite == null) return;
+            // A new frame, or the same frame at the other screen resolution, is fitted anew.
             var info = sprite.texInfo;
-            if (fitted is null || GW_PuxMisc.textLan.Contains(fitted) || info is null || info.rect.Width <= 0f || info.rect.Height <= 0f)
+            var now = (sprite.m_texture, info?.rect.Width ?? 0f);
+            if (now == fitted) return;
+            fitted = now;
+            if (now.m_texture is null || GW_PuxMisc.textLan.Contains(now.m_texture) || info is null || info.rect.Width <= 0f || info.rect.Height <= 0f)
             {
                 Transform.LocalScale = Vector3.One;
                 Transform.LocalPosition = new Vector3(0f, 0f, Transform.LocalPosition.Z);
                 return;
             }
-            float k = Grimway.Pux.Pux.IsRetina ? 2f : 1f;
+            // Frame pixels per UI unit, as the sprite draws them.
+            float k = sprite.OnlyUseRetinaTexture || Grimway.Pux.Pux.IsRetina ? 2f : 1f;
             float scale = MathF.Min(1f, MathF.Min(IconBox.X * k / info.rect.Width, IconBox.Y * k / info.rect.Height));
             Transform.LocalScale = new Vector3(scale, scale, 1f);
             Transform.LocalPosition = new Vector3(0f, IconY, Transform.LocalPosition.Z);

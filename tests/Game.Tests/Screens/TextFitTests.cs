@@ -24,16 +24,16 @@ public sealed class TextFitTests : IDisposable
         public override string ToString() => $"[{L:0.#}..{R:0.#} x {B:0.#}..{T:0.#}]";
     }
 
-    static Box Of(PuxMeshSprite s) => Centred(s.Transform, new Vector2(s.texInfo!.rect.Width, s.texInfo.rect.Height));
+    static Box Of(PuxMeshSprite s)
+        => Centred(s.Transform, new Vector2(s.texInfo!.rect.Width, s.texInfo.rect.Height), s.OnlyUseRetinaTexture || Grimway.Pux.Pux.IsRetina ? 2f : 1f);
 
-    static Box Of(PuxMeshSpriteSliced s) => Centred(s.Transform, s.Size);
+    static Box Of(PuxMeshSpriteSliced s) => Centred(s.Transform, s.Size, s.FramePixelsPerUnit);
 
-    /// <summary>A frame of that many pixels drawn centred on its object.</summary>
-    static Box Centred(Transform t, Vector2 pixels)
+    /// <summary>A frame of that many pixels, at so many a UI unit, drawn centred on its object.</summary>
+    static Box Centred(Transform t, Vector2 pixels, float perUnit)
     {
-        float k = Grimway.Pux.Pux.IsRetina ? 2f : 1f;
         var scale = t.LossyScale;
-        float hw = pixels.X / k / 2f * scale.X, hh = pixels.Y / k / 2f * scale.Y;
+        float hw = pixels.X / perUnit / 2f * scale.X, hh = pixels.Y / perUnit / 2f * scale.Y;
         var c = t.Position;
         return new Box(c.X - hw, c.Y - hh, c.X + hw, c.Y + hh);
     }

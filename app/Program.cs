@@ -5,12 +5,13 @@ namespace Grimway.App;
 
 public static class Program
 {
-    const string Usage = "usage: Grimway [--scene NAME] [--frames N --screenshot FILE.png] [--size WxH]";
+    const string Usage = "usage: Grimway [--scene NAME] [--frames N] [--screenshot FILE.png] [--size WxH]";
 
     public static int Main(string[] args)
     {
         var options = new WindowOptions();
         string scene = GameContent.BootScene;
+        bool framesGiven = false;
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
@@ -20,7 +21,7 @@ public static class Program
                 switch (a)
                 {
                     case "--scene": scene = Next(); break;
-                    case "--frames": options.Frames = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
+                    case "--frames": framesGiven = true; options.Frames = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                     case "--screenshot": options.ScreenshotPath = Next(); break;
                     case "--size":
                         var parts = Next().Split('x');
@@ -37,7 +38,9 @@ public static class Program
                 return 2;
             }
         }
-        if (options.ScreenshotPath is not null && options.Frames <= 0) options.Frames = 60;
+        // A screenshot run without a frame count takes 60 frames; --frames 0 runs until the window
+        // closes or the process is asked to stop, and then writes the picture.
+        if (options.ScreenshotPath is not null && !framesGiven) options.Frames = 60;
         GameContent.RegisterAll();
         if (!Scenes.IsRegistered(scene))
         {

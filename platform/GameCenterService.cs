@@ -27,4 +27,23 @@ public abstract class GameCenterService
     public abstract void LoadPlayerData(string[] playerIds, bool loadProfileImages, bool loadLargeProfileImages);
 
     public abstract void IssueScoreChallenge(long score, long context, string leaderboardId, string[] playerIds, string message);
+
+    /// <summary>Whether the service has a profile photo of the player: it has written one to his photo path.</summary>
+    public virtual bool HasProfilePhoto(GameCenterPlayer player) => !string.IsNullOrEmpty(player.profilePhotoPath);
+
+    /// <summary>The player's profile photo as a texture, or none while it is not (or cannot be) read.</summary>
+    public virtual Texture2D? ProfilePhoto(GameCenterPlayer player)
+    {
+        var path = player.profilePhotoPath;
+        if (string.IsNullOrEmpty(path) || !File.Exists(path)) return null;
+        try
+        {
+            return Texture2D.LoadPng(path, "Photo " + player.playerId);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or FormatException)
+        {
+            Log.Warning($"The profile photo of \"{player.playerId}\" at \"{path}\" could not be read: {e.Message}");
+            return null;
+        }
+    }
 }

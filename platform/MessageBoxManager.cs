@@ -28,24 +28,37 @@ public sealed class MessageBoxManager : Component
     }
 
     /// <summary>
-    /// The desktop has no native dialog: the box goes to the log and is answered as if its first button
-    /// were pressed, on a later frame and through the same named message a native dialog would send.
-    /// A box without buttons has nothing to answer and is not kept.
+    /// Shows the box as a message box of the system where the host has them (the window; the
+    /// headless host keeps it and confirms it on the next frame), else answers it as if its first
+    /// button were pressed, on a later frame. The answer comes back through the same named
+    /// message a native dialog would send. A box without buttons has nothing to answer and is
+    /// neither kept nor shown; without a manager in the scene the box is shown but its answer is lost.
     /// </summary>
     public static void Show(MessageBox box)
     {
         Log.Info($"MessageBox \"{box.Title}\": {box.Message}");
         if (box.ButtonsCount == 0) return;
         var world = World.Current;
-        if (world is null || receiver == null)
+        if (world is null) return;
+        string? target = receiver == null ? null : receiver.Entity.Name;
+        if (target is null) Log.Warning($"MessageBox \"{box.Title}\" cannot be answered: no MessageBoxManager is in the scene to take its answer.");
+        else messageBoxes[box.Guid] = box;
+
+        void Answer(int index)
         {
-            Log.Warning($"MessageBox \"{box.Title}\" is not shown: no MessageBoxManager is in the scene to take its answer.");
-            return;
+            if (target is not null) world.SendToNamed(target, nameof(HandleMessageBoxButtonClick), box.Guid + linkStr + index.ToString(CultureInfo.InvariantCulture));
         }
-        messageBoxes[box.Guid] = box;
-        string target = receiver.Entity.Name;
-        string answer = box.Guid + linkStr + "0";
-        world.MainThread.Post(() => world.SendToNamed(target, nameof(HandleMessageBoxButtonClick), answer));
+
+        if (world.Backend is IDialogBackend dialogs)
+        {
+            var captions = new string[box.ButtonsCount];
+            for (int i = 0; i < captions.Length; i++) captions[i] = box[i];
+            dialogs.ShowDialog(new Dialog(box.Title, box.Message, captions, Answer));
+        }
+        else
+        {
+            world.MainThread.Post(() => Answer(0));
+        }
     }
 
     /// <summary>The native answer: guid, separator, button index in decimal.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine.Window;
@@ -39,10 +40,14 @@ public static class WindowHost
         {
             beforeFirstScene?.Invoke();
             world.LoadFirstScene(firstScene);
+            // A polite stop (SIGTERM) ends the run as closing the window does: the screenshot, if
+            // asked for, is still written and the world shuts down in order.
+            bool stopAsked = false;
+            using var stop = OperatingSystem.IsWindows() ? null : PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; stopAsked = true; });
             var clock = Stopwatch.StartNew();
             double last = 0;
             int frame = 0;
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && !Volatile.Read(ref stopAsked))
             {
                 double now = clock.Elapsed.TotalSeconds;
                 // A run of a set number of frames (a screenshot) steps a fixed 1/60 s, so its picture

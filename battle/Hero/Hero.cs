@@ -192,41 +192,38 @@ public partial class Hero : Component, IZombieVictim
         if (EngineObject.IsAlive(meleeWeapon)) Remove(meleeWeapon);
     }
 
-    // ---- items: each reports whether it took effect, so a dead hero's items are not spent ----
+    // ---- items: a dead hero takes no effect ----
 
-    public bool UseHpMedicine(HpMedicine item)
+    public void UseHpMedicine(HpMedicine item)
     {
         ArgumentNullException.ThrowIfNull(item);
-        if (isDead) return false;
+        if (isDead) return;
         AddHp(maxHp * item.data.rate);
         effectModel?.OnUseHpMedicine();
-        return true;
     }
 
-    public bool UseBulletPackage(BulletPackage item)
+    public void UseBulletPackage(BulletPackage item)
     {
         ArgumentNullException.ThrowIfNull(item);
-        if (isDead) return false;
+        if (isDead) return;
         AddBullet(item.data.rate);
-        return true;
     }
 
-    public bool UseAirSupport(AirSupport item)
+    public void UseAirSupport(AirSupport item)
     {
         ArgumentNullException.ThrowIfNull(item);
-        if (isDead) return false;
+        if (isDead) return;
         Entity.FindWithTag("AirSupport")?.GetComponent<AirSupportEmitter>()?.Fire(item);
-        return true;
     }
 
     /// <summary>
     /// Raises every weapon's damage by the item's rate for its time. A boost of the same rate adds its
     /// time to the one running; a weaker one is used up for nothing.
     /// </summary>
-    public bool UseDamageMedicine(DamageMedicine item)
+    public void UseDamageMedicine(DamageMedicine item)
     {
         ArgumentNullException.ThrowIfNull(item);
-        if (isDead) return false;
+        if (isDead) return;
         float rate = item.data.rate;
         if (rate > damageMedicineRate)
         {
@@ -242,7 +239,6 @@ public partial class Hero : Component, IZombieVictim
         {
             timerData.time += item.data.time;
         }
-        return true;
     }
 
     void DamageMedicineOverTimeHandler(GrimwayTimer.TimerData ended)

@@ -6,7 +6,7 @@ namespace Grimway.Battle;
 [MessagePackObject]
 public class AirSupport : Item<AirSupportData>
 {
-    public override bool Use(Hero hero) => hero.UseAirSupport(this);
+    public override void Use(Hero hero) => hero.UseAirSupport(this);
 
     // The strike's own blast is its sound.
     public override bool UseItemSfx() => false;

@@ -6,5 +6,5 @@ namespace Grimway.Battle;
 [MessagePackObject]
 public class BulletPackage : Item<BulletPackageData>
 {
-    public override bool Use(Hero hero) => hero.UseBulletPackage(this);
+    public override void Use(Hero hero) => hero.UseBulletPackage(this);
 }

@@ -6,5 +6,5 @@ namespace Grimway.Battle;
 [MessagePackObject]
 public class DamageMedicine : Item<DamageMedicineData>
 {
-    public override bool Use(Hero hero) => hero.UseDamageMedicine(this);
+    public override void Use(Hero hero) => hero.UseDamageMedicine(this);
 }

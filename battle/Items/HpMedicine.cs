@@ -6,5 +6,5 @@ namespace Grimway.Battle;
 [MessagePackObject]
 public class HpMedicine : Item<HpMedicineData>
 {
-    public override bool Use(Hero hero) => hero.UseHpMedicine(this);
+    public override void Use(Hero hero) => hero.UseHpMedicine(this);
 }

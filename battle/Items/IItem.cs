@@ -16,11 +16,8 @@ public interface IItem
     /// <summary>The item's record; its <c>id</c> is the item's key.</summary>
     ItemData BaseData { get; }
 
-    /// <summary>
-    /// The item's effect on the hero. False when the hero could not take it (a dead hero): the caller
-    /// then keeps the item instead of spending it.
-    /// </summary>
-    bool Use(Hero hero);
+    /// <summary>The item's effect on the hero; a dead hero takes none.</summary>
+    void Use(Hero hero);
 
     /// <summary>Whether using the item plays the HUD's use sound.</summary>
     bool UseItemSfx();

@@ -13,7 +13,7 @@ public abstract class Item<TData> : IItem where TData : ItemData, new()
 
     [IgnoreMember] public ItemData BaseData => data;
 
-    public abstract bool Use(Hero hero);
+    public abstract void Use(Hero hero);
 
     public virtual bool UseItemSfx() => true;
 }

@@ -131,7 +131,7 @@ public class Zombie : Component
     {
         var types = baseData?.appearType;
         if (types is null || types.Count == 0)
-            throw new InvalidOperationException($"Zombie \"{Entity.Name}\" (enemy {baseData?.id.ToString() ?? "without a record"}) has no appear type.");
+            throw new InvalidOperationException($"Zombie \"{Entity.Name}\" (enemy {baseData?.id.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "without a record"}) has no appear type.");
         return types[GrimwayCommon.Random(0, types.Count)];
     }
 

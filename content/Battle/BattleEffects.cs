@@ -22,7 +22,7 @@ public static class BattleEffects
     public const string LevelUp = "Fx_levelUp", GetGold = "Fx_getGold", GetCrystal = "Fx_getCrystal", Heal = "Fx_heal", Revive = "Fx_revive", Boost = "Fx_boost";
     public const string ZombieDeath = "Fx_zombieDeath", MeleeDeath = "Fx_meleeDeath", Dust = "Fx_dust", AppearSmoke = "Fx_appearSmoke";
     /// <summary>The muzzle flashes with the report of each gun family; the plain one is the gatling's, whose fire sound loops on the gun.</summary>
-    public const string PistolFlame = "Fx_muzzleFlamePistol", RifleFlame = "Fx_muzzleFlameRifle", ShotgunFlame = "Fx_muzzleFlameShotgun", RocketFlame = "Fx_muzzleFlameRocket";
+    public const string PistolFlame = "Fx_muzzleFlamePistol", RifleFlame = "Fx_muzzleFlameRifle", ShotgunFlame = "Fx_muzzleFlameShotgun";
     /// <summary>The whoosh of a melee swing.</summary>
     public const string MeleeSwing = "Fx_meleeSwing";
     /// <summary>Splashes left on the camera by what is flung at it (the scene's camera effect lists them).</summary>
@@ -45,14 +45,14 @@ public static class BattleEffects
         [PistolFlame] = () => BuildMuzzleFlame(PistolFlame, "Shot_pistol"),
         [RifleFlame] = () => BuildMuzzleFlame(RifleFlame, "Shot_rifle"),
         [ShotgunFlame] = () => BuildMuzzleFlame(ShotgunFlame, "Shot_shotgun"),
-        [RocketFlame] = () => BuildMuzzleFlame(RocketFlame, "Shot_rpg"),
         [FlameLight] = () => Flash(FlameLight, FlameColor, 4f, 0.06f),
         [Blood] = () => WithSound(Particles(Blood, BloodRed, new Color(0.3f, 0f, 0f, 0f), 14, 2.5f, 0.12f, 0.5f), 0.9f, "Zombie_bite"),
         [HitSpark] = () => Particles(HitSpark, new Color(1f, 0.9f, 0.4f), new Color(1f, 0.3f, 0f, 0f), 10, 5f, 0.06f, 0.25f),
         [BluntHit] = () => WithSound(Particles(BluntHit, ZombieBlood, new Color(0.2f, 0.25f, 0f, 0f), 18, 2f, 0.15f, 0.5f), 0.9f, "Melee_hit"),
         [SharpHit] = () => Particles(SharpHit, new Color(0.5f, 0.05f, 0.05f), new Color(0.2f, 0f, 0f, 0f), 24, 4f, 0.08f, 0.4f),
         [Explosion] = BuildExplosion,
-        [GrenadeTrail] = () => Trail(GrenadeTrail, new Color(1f, 0.6f, 0.2f), new Color(0.3f, 0.3f, 0.3f, 0f)),
+        // The launch roars as the grenade leaves, and the blast takes over where it lands.
+        [GrenadeTrail] = () => WithSound(Trail(GrenadeTrail, new Color(1f, 0.6f, 0.2f), new Color(0.3f, 0.3f, 0.3f, 0f)), 0.9f, "Shot_rpg"),
         [Grenade] = BuildGrenade,
         [IceBullet] = BuildIceBullet,
         [IceFrozen] = BuildIceFrozen,

@@ -35,7 +35,7 @@ public sealed class ZombieClips
         }
     }
 
-    public static string AppearName(int appearType) => AppearPrefix + appearType.ToString("00");
+    public static string AppearName(int appearType) => AppearPrefix + appearType.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The clips of a zombie whose hips stand <paramref name="hipHeight"/> above its feet.</summary>
     public static ZombieClips Build(float hipHeight, IEnumerable<int> appearTypes)

@@ -23,6 +23,7 @@ public static class DemoScenes
         Scenes.Register(KeyboardDemo, BuildKeyboardDemo);
         Scenes.Register(MessageBoxTest, BuildMessageBoxTest);
         Scenes.Register(MessageBoxTestScript.BlankScene, () => { });
+        GameCenterFriendSceneBuilder.Register();
     }
 
     static void BuildKeyboardDemo()

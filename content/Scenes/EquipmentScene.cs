@@ -61,7 +61,7 @@ public static class EquipmentScene
         var panel = BuildList(move, selectProcess, rightIn);
         BuildWeaponDetail(move, panel, screen.Transform);
         BuildItemDetail(move, panel, screen.Transform);
-        BuildPopup(panel, screen.Transform);
+        BuildPopup(kit, panel, screen.Transform);
 
         move.avatarObjs = Templates(HeroModels());
         move.weaponObjs = Templates(WeaponModels());
@@ -313,19 +313,21 @@ public static class EquipmentScene
 
     // ---------------------------------------------------------------- popup box
 
-    static void BuildPopup(GW_GroupObjectBind panel, Transform parent)
+    static void BuildPopup(MenuUiKit kit, GW_GroupObjectBind panel, Transform parent)
     {
-        // The box and its shade rest at 1e-5 scale; the not-enough-money component that closes them
-        // and opens the shop is the shop's, and is added where it exists.
-        var shadow = Sprite("PopupShadow", "black", new Vector3(0f, 0f, -50f), parent);
-        shadow.color = new Color(0f, 0f, 0f, 0.6f);
-        shadow.Transform.LocalScale = new Vector3(60f * 1e-5f, 40f * 1e-5f, 1f);
-        var box = Control("NoCrystalBox", new Vector3(0f, 0f, -60f), parent).Entity;
-        box.Transform.LocalScale = new Vector3(1e-5f, 1e-5f, 1f);
-        Sprite("Panel", "panel", Vector3.Zero, box.Transform).Transform.LocalScale = new Vector3(4f, 2.5f, 1f);
-        Label("Content", "", new Vector3(0f, 20f, -1f), box.Transform);
+        // The shade and the box lie over everything and rest shrunk out of sight until a refusal
+        // opens them; the box swallows the touches meant for the screen below, and its button
+        // closes both.
+        var shadow = MenuUiKit.Block("PopupShadow", new Color(0f, 0f, 0f, 0.6f), new Vector2(480f, 320f), new Vector3(0f, 0f, -50f), parent);
+        shadow.Transform.LocalScale *= GW_NotEnoughMoney.HideFactor;
+        var boxObj = Child("NoCrystalBox", new Vector3(0f, 0f, -60f), parent);
+        boxObj.AddComponent<PuxBlock>().size = new Vector2(480f, 320f);
+        MenuUiKit.Panel("BoxPanel", "panel", new Vector2(260f, 130f), new Vector3(0f, 0f, 2f), boxObj.Transform);
+        var box = boxObj.AddComponent<GW_NotEnoughMoney>();
+        box.contentLab = kit.Label("Content", new Vector3(0f, 22f, -1f), boxObj.Transform, text: "");
+        box.mapShadow = shadow;
+        kit.Button<GW_NotEnoughMoney>("Close", "btn_orange", new Vector2(96f, 36f), new Vector3(0f, -30f, -1f), boxObj.Transform, boxObj, nameof(GW_NotEnoughMoney.CancelIapEvent), "Btn_OK");
         panel.NoCrystalBox = box;
-        _ = shadow;
     }
 
     // ---------------------------------------------------------------- models

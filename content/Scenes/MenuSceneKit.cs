@@ -81,9 +81,7 @@ public sealed class MenuSceneKit
         e.Transform.LocalPosition = at;
         var panel = e.AddComponent<PuxMeshSpriteSliced>();
         panel.m_texture = frame;
-        int k = Grimway.Pux.Pux.IsRetina ? 2 : 1;
-        panel.Size = size * k;
-        panel.SetBorders(12 * k, 12 * k, 12 * k, 12 * k);
+        panel.SetSizeInUnits(size, 12);
         return panel;
     }
 

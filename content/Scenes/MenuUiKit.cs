@@ -101,10 +101,7 @@ public sealed class MenuUiKit
     {
         var panel = Child(name, at, parent).AddComponent<PuxMeshSpriteSliced>();
         panel.m_texture = frame;
-        // A sliced sprite measures in pixels of the frame it draws: HD frames have two a unit.
-        int k = Grimway.Pux.Pux.IsRetina ? 2 : 1;
-        panel.Size = size * k;
-        panel.SetBorders(border * k, border * k, border * k, border * k);
+        panel.SetSizeInUnits(size, border);
         return panel;
     }
 

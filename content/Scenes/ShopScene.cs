@@ -81,9 +81,7 @@ public static class ShopScene
 
         var panel = Child("Panel", new Vector3(0f, 0f, 2f), box.Transform).AddComponent<PuxMeshSpriteSliced>();
         panel.m_texture = "panel";
-        int k = Grimway.Pux.Pux.IsRetina ? 2 : 1;
-        panel.Size = PanelSize * k;
-        panel.SetBorders(12 * k, 12 * k, 12 * k, 12 * k);
+        panel.SetSizeInUnits(PanelSize, 12);
         Label("Title", fontEn, fontCn, "Shop001", new Vector3(0f, 100f, -1f), 1.2f, box.Transform);
 
         var shop = box.AddComponent<GW_IAPEvent>();
@@ -146,9 +144,7 @@ public static class ShopScene
         popup.AddComponent<PuxControlImpl>().size = new Vector2(240f, 140f);
         var panel = Child("Panel", new Vector3(0f, 0f, 2f), popup.Transform).AddComponent<PuxMeshSpriteSliced>();
         panel.m_texture = "panel_light";
-        int k = Grimway.Pux.Pux.IsRetina ? 2 : 1;
-        panel.Size = new Vector2(240f, 140f) * k;
-        panel.SetBorders(12 * k, 12 * k, 12 * k, 12 * k);
+        panel.SetSizeInUnits(new Vector2(240f, 140f), 12);
         var box = popup.AddComponent<GW_NotEnoughMoney>();
         box.titleLab = Label("Title", fontEn, fontCn, "Shop003", new Vector3(0f, 45f, -1f), 1f, popup.Transform);
         box.contentLab = Label("Content", fontEn, fontCn, "Text033", new Vector3(0f, 10f, -1f), 1f, popup.Transform);

@@ -46,10 +46,7 @@ public static class WidgetTestScene
         var panelObj = Child("Panel", PanelAt, controls);
         var panel = panelObj.AddComponent<PuxMeshSpriteSliced>();
         panel.m_texture = "panel";
-        // A sliced sprite measures in pixels of the frame it draws: HD frames have two a unit.
-        int k = Grimway.Pux.Pux.IsRetina ? 2 : 1;
-        panel.Size = PanelSize * k;
-        panel.SetBorders(12 * k, 12 * k, 12 * k, 12 * k);
+        panel.SetSizeInUnits(PanelSize, 12);
 
         BuildList(controls);
         BuildSlider(controls);

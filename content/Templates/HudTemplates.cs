@@ -321,9 +321,7 @@ public static class HudTemplates
         var obj = Child("Back", new Vector3(0f, 0f, 1f), parent);
         var panel = obj.AddComponent<PuxMeshSpriteSliced>();
         panel.m_texture = "panel";
-        int k = Grimway.Pux.Pux.IsRetina ? 2 : 1;
-        panel.Size = size * k;
-        panel.SetBorders(12 * k, 12 * k, 12 * k, 12 * k);
+        panel.SetSizeInUnits(size, 12);
     }
 
     static AnimationClip Slide(string name, Vector3 from, Vector3 to)

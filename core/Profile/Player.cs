@@ -111,30 +111,61 @@ public sealed partial class Player
         deadWriteModel ??= new DataReadWriteModel(XmlDataReadWrite.Instance, FilePath, true);
     }
 
-    /// <summary>Writes the profile when forced or when it changed since the last write.</summary>
+    /// <summary>
+    /// Writes the profile when forced or when it changed since the last write. It never throws:
+    /// a write that fails is tried once more at once; when that fails too the profile stays
+    /// marked, so the next save point tries again, the old file stays intact, and the player is
+    /// told once (until a save succeeds again) that the progress is not saved.
+    /// </summary>
     public void Save(bool force)
     {
         if (!force && !isDirty) return;
-        string dir = GrimwayCommon.SavePath;
-        if (!Directory.Exists(dir))
-        {
-            Log.Info("Begin CreateDirectroy");
-            Directory.CreateDirectory(dir);
-            Log.Info("CreateDirectroy successes");
-        }
         UnionNewUnlockedGuns();
         SetReadWriteModel();
-        try
+        var failure = TryWrite() is not null ? TryWrite() : null;
+        if (failure is null)
         {
-            deadWriteModel!.Serialize(data);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The profile stays marked, so the next save point tries again; the old file is intact.
-            Log.Error($"Profile: could not write {FilePath}: {e.Message}");
+            isDirty = false;
+            if (saveFailing) Log.Info($"Profile: {FilePath} was written again.");
+            saveFailing = false;
             return;
         }
-        isDirty = false;
+        Log.Error($"Profile: could not write {FilePath}: {failure.GetType().Name}: {failure.Message}");
+        isDirty = true;
+        if (saveFailing) return;
+        saveFailing = true;
+        SaveFailed?.Invoke(failure);
+    }
+
+    /// <summary>Whether the last save failed even after its retry.</summary>
+    internal bool SaveFailing => saveFailing;
+
+    bool saveFailing;
+
+    /// <summary>
+    /// Called once when saves start to fail (a save and its retry both failed), with the reason;
+    /// again only after a save has succeeded in between. The default tells the player on screen.
+    /// </summary>
+    public static Action<Exception>? SaveFailed { get; set; } = SaveFailedNotice.Show;
+
+    Exception? TryWrite()
+    {
+        try
+        {
+            string dir = GrimwayCommon.SavePath;
+            if (!Directory.Exists(dir))
+            {
+                Log.Info("Begin CreateDirectroy");
+                Directory.CreateDirectory(dir);
+                Log.Info("CreateDirectroy successes");
+            }
+            deadWriteModel!.Serialize(data);
+            return null;
+        }
+        catch (Exception e)
+        {
+            return e;
+        }
     }
 
     /// <summary>Starts a new profile that keeps only the crystal balance. It does not save.</summary>

@@ -11,7 +11,7 @@ namespace Grimway.Core;
 internal static class ProfileFile
 {
     public const string BackupSuffix = ".bak";
-    public const string UnreadableSuffix = ".unreadable-";
+    public const string UnreadableSuffix = Files.UnreadableSuffix;
 
     /// <summary>Where a load found the profile.</summary>
     public enum Source { None, Profile, Backup }
@@ -39,6 +39,7 @@ internal static class ProfileFile
     {
         source = Source.None;
         string backup = path + BackupSuffix;
+        Files.RemoveStaleTemporaries(path);
         if (File.Exists(path))
         {
             var data = TryRead(path, read);
@@ -72,22 +73,11 @@ internal static class ProfileFile
         }
     }
 
-    /// <summary>Moves an unreadable file to a name that no file has yet, so it is kept for repair.</summary>
+    /// <summary>Moves an unreadable file to a stamped name that no file has yet, so it is kept for repair; only the newest few are kept.</summary>
     internal static string? SetAside(string path)
     {
-        string stamp = Engine.Platform.Clock.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        string target = path + UnreadableSuffix + stamp;
-        for (int n = 1; File.Exists(target); n++) target = path + UnreadableSuffix + stamp + "-" + n;
-        try
-        {
-            File.Move(path, target, overwrite: false);
-            Log.Warning($"Profile: the unreadable file was kept as {target}.");
-            return target;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Profile: could not set {path} aside as {target}: {e.Message}");
-            return null;
-        }
+        string? target = Files.SetAside(path, copy: false);
+        if (target is not null) Log.Warning($"Profile: the unreadable file was kept as {target}.");
+        return target;
     }
 }

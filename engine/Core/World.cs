@@ -3,8 +3,9 @@ namespace Engine;
 /// <summary>
 /// The running game: every object of the loaded scene and the kept ones, the clock, routines,
 /// scene switching and the frame loop. One world runs at a time; <see cref="Current"/> is it.
+/// It owns its audio device, which <see cref="Dispose"/> (or <see cref="Shutdown"/>) closes.
 /// </summary>
-public sealed partial class World
+public sealed partial class World : IDisposable
 {
     [ThreadStatic] static World? threadCurrent;
     static World? current;
@@ -57,6 +58,9 @@ public sealed partial class World
 
     /// <summary>Makes this world the current one on the calling thread only (parallel tests).</summary>
     public void MakeCurrentOnThread() => threadCurrent = this;
+
+    /// <summary>Same as <see cref="Shutdown"/>: stops the systems and closes the audio device.</summary>
+    public void Dispose() => Shutdown();
 
     public void Shutdown()
     {

@@ -1,8 +1,24 @@
 namespace Engine;
 
-/// <summary>A backend without window or GPU. Input comes from a script that tests fill.</summary>
-public sealed class HeadlessBackend : IBackend
+/// <summary>
+/// A backend without window or GPU. Input comes from a script that tests fill. A message box is
+/// kept in <see cref="Dialogs"/>, as the screen would show it, and answered with its first
+/// button on the next frame, as a player who confirms it at once.
+/// </summary>
+public sealed class HeadlessBackend : IBackend, IDialogBackend
 {
+    readonly Queue<Dialog> unanswered = new();
+    readonly List<Dialog> dialogs = new();
+
+    /// <summary>Every message box shown, in order.</summary>
+    public IReadOnlyList<Dialog> Dialogs => dialogs;
+
+    public void ShowDialog(Dialog dialog)
+    {
+        dialogs.Add(dialog);
+        unanswered.Enqueue(dialog);
+    }
+
     readonly Queue<Action<InputState>> script = new();
     readonly HashSet<Key> heldKeys = new();
     readonly HashSet<Key> letGo = new();
@@ -20,6 +36,7 @@ public sealed class HeadlessBackend : IBackend
     {
         var lastMouse = input.MousePosition;
         input.BeginFrame();
+        for (int n = unanswered.Count; n > 0; n--) unanswered.Dequeue().Answered(0);
         if (script.Count > 0) script.Dequeue()(input);
         foreach (var k in heldKeys) input.SetKey(k, true);
         foreach (var k in letGo) input.SetKey(k, false);

@@ -109,15 +109,24 @@ public sealed class HeadlessHost : IDisposable
         Tap(p.X, p.Y);
     }
 
-    Vector2 ScreenPointOf(string name)
+    /// <summary>Taps that object where it shows on screen, as <see cref="TapObject(string)"/> does; for objects that share a name (copies of one template).</summary>
+    public void TapObject(Entity target)
     {
-        var target = World.FindByName(name) ?? throw new InvalidOperationException($"TapObject: no active object \"{name}\".");
+        var p = ScreenPointOf(target);
+        Tap(p.X, p.Y);
+    }
+
+    Vector2 ScreenPointOf(string name)
+        => ScreenPointOf(World.FindByName(name) ?? throw new InvalidOperationException($"TapObject: no active object \"{name}\"."));
+
+    Vector2 ScreenPointOf(Entity target)
+    {
         var cameras = new List<Camera>();
         Camera.GetAllCameras(cameras);
         Camera? best = null;
         foreach (var c in cameras)
             if (c.SeesLayer(target.Layer) && (best is null || c.Depth > best.Depth)) best = c;
-        if (best is null) throw new InvalidOperationException($"TapObject: no camera draws the layer {target.Layer} of \"{name}\".");
+        if (best is null) throw new InvalidOperationException($"TapObject: no camera draws the layer {target.Layer} of \"{target.Name}\".");
         var p = best.WorldToScreenPoint(target.Transform.Position);
         return new Vector2(p.X, p.Y);
     }

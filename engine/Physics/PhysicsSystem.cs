@@ -354,31 +354,41 @@ internal sealed class PhysicsSystem
     static Vector3 ContactVelocity(Rigidbody? b) => b is null ? Vector3.Zero : b.IsKinematic ? b.contactVelocity : b.Velocity;
 
     // Push out along the contact normal, shared by inverse mass, then take away the approaching speed.
+    // Axis by axis: a body frozen along an axis holds there as a static one would, so the other body
+    // takes that part of the push and of the speed change whole.
     void Resolve(ref Entry ea, ref Entry eb, in ContactInfo contact)
     {
         var bodyA = IsDynamic(ea.Body) ? ea.Body : null;
         var bodyB = IsDynamic(eb.Body) ? eb.Body : null;
-        float invA = bodyA is null ? 0f : 1f / bodyA.Mass;
-        float invB = bodyB is null ? 0f : 1f / bodyB.Mass;
-        float total = invA + invB;
-        if (total <= 0f) return;
+        var invA = InverseMass(bodyA);
+        var invB = InverseMass(bodyB);
+        var total = invA + invB;
+        if (total == Vector3.Zero) return;
         var n = contact.Normal;
-        if (bodyA is not null)
+        var shareA = Share(invA, total);
+        var shareB = Share(invB, total);
+        if (bodyA is not null && shareA != Vector3.Zero)
         {
-            bodyA.Transform.Position += FreezeLinear(n * (contact.Depth * invA / total), bodyA.Constraints);
+            bodyA.Transform.Position += n * contact.Depth * shareA;
             RefreshShapes(bodyA);
         }
-        if (bodyB is not null)
+        if (bodyB is not null && shareB != Vector3.Zero)
         {
-            bodyB.Transform.Position -= FreezeLinear(n * (contact.Depth * invB / total), bodyB.Constraints);
+            bodyB.Transform.Position -= n * contact.Depth * shareB;
             RefreshShapes(bodyB);
         }
         float approach = Vector3.Dot(ContactVelocity(ea.Body) - ContactVelocity(eb.Body), n);
         if (approach >= 0f) return;
-        float j = -approach / total;
-        if (bodyA is not null) bodyA.Velocity += FreezeLinear(n * (j * invA), bodyA.Constraints);
-        if (bodyB is not null) bodyB.Velocity -= FreezeLinear(n * (j * invB), bodyB.Constraints);
+        if (bodyA is not null) bodyA.Velocity += n * -approach * shareA;
+        if (bodyB is not null) bodyB.Velocity -= n * -approach * shareB;
     }
+
+    // Per axis: the inverse mass, 0 where the body is frozen (or absent, or kinematic).
+    static Vector3 InverseMass(Rigidbody? b)
+        => b is null ? Vector3.Zero : FreezeLinear(new Vector3(1f / b.Mass), b.Constraints);
+
+    static Vector3 Share(Vector3 inv, Vector3 total)
+        => new(total.X > 0f ? inv.X / total.X : 0f, total.Y > 0f ? inv.Y / total.Y : 0f, total.Z > 0f ? inv.Z / total.Z : 0f);
 
     void RefreshShapes(Rigidbody body)
     {

@@ -56,6 +56,7 @@ public static class Prefs
         if (loadedFrom == path) return;
         values.Clear();
         loadedFrom = path;
+        Files.RemoveStaleTemporaries(path);
         if (!File.Exists(path)) return;
         try
         {
@@ -75,9 +76,8 @@ public static class Prefs
         catch (Exception e)
         {
             values.Clear();
-            // The unreadable file is set aside before the next save replaces it.
-            string aside = path + ".unreadable";
-            try { File.Copy(path, aside, overwrite: true); } catch (Exception) { aside = "(could not be copied)"; }
+            // The unreadable file is kept under a stamped name before the next save replaces it.
+            string aside = Files.SetAside(path, copy: true) ?? "(could not be copied)";
             Log.Warning($"Preferences file {path} is unreadable ({e.Message}); starting from defaults. The file was kept as {aside}.");
         }
     }

@@ -23,12 +23,74 @@ public class PuxCamera : Component
         uiCamera.CullingMask = 1 << (layer % 32);
         uiCamera.ClearFlags = CameraClearFlags.Depth;
 
-        int sw = Engine.Platform.ScreenWidth, sh = Engine.Platform.ScreenHeight;
-        m_viewRect = ViewRect(sw, sh, lock960x640);
-        uiCamera.PixelRect = m_viewRect;
-        uiCamera.Aspect = m_viewRect.Width / m_viewRect.Height;
+        FitScreen();
+    }
+
+    // The screen the layer was last laid out for, and every anchoring done with this camera since.
+    int laidOutWidth, laidOutHeight;
+    readonly List<AnchorMark> anchorMarks = new();
+
+    sealed class AnchorMark
+    {
+        public required Transform Transform;
+        public required bool Lock568x384;
+        public Vector2 Factors;
+    }
+
+    // The view rectangle, aspect and size for the current screen.
+    void FitScreen()
+    {
+        var cam = uiCamera!;
+        laidOutWidth = Engine.Platform.ScreenWidth;
+        laidOutHeight = Engine.Platform.ScreenHeight;
+        m_viewRect = ViewRect(laidOutWidth, laidOutHeight, lock960x640);
+        cam.PixelRect = m_viewRect;
+        cam.Aspect = m_viewRect.Width / m_viewRect.Height;
         Log.Info($"PuxCamera view rect {m_viewRect}");
-        uiCamera.OrthographicSize = SizeFor(uiCamera.Aspect);
+        cam.OrthographicSize = SizeFor(cam.Aspect);
+    }
+
+    /// <summary>
+    /// The window can be resized: when the screen is no longer the one the layer was laid out for,
+    /// the camera is set up again for the new screen and every anchoring done with it is redone with
+    /// the new factors, so the layer looks exactly as if it had started at the new size.
+    /// </summary>
+    protected override void OnUpdate() => FollowScreen();
+
+    internal void FollowScreen()
+    {
+        if (uiCamera == null) return;
+        if (Engine.Platform.ScreenWidth == laidOutWidth && Engine.Platform.ScreenHeight == laidOutHeight) return;
+        if (Engine.Platform.ScreenWidth <= 0 || Engine.Platform.ScreenHeight <= 0) return; // minimised
+        FitScreen();
+        for (int i = anchorMarks.Count - 1; i >= 0; i--)
+        {
+            var mark = anchorMarks[i];
+            if (mark.Transform.IsDestroyed) { anchorMarks.RemoveAt(i); continue; }
+            var now = AnchorFactors(mark.Lock568x384);
+            var p = mark.Transform.LocalPosition;
+            mark.Transform.LocalPosition = new Vector3(p.X / mark.Factors.X * now.X, p.Y / mark.Factors.Y * now.Y, p.Z);
+            mark.Factors = now;
+        }
+    }
+
+    /// <summary>The anchor factors (x, y) for this camera: the visible area over the design area, never below 1.</summary>
+    public Vector2 AnchorFactors(bool lock568x384)
+    {
+        var cam = uiCamera;
+        if (cam == null) return Vector2.One;
+        float w = cam.Aspect * cam.OrthographicSize * 2f, h = cam.OrthographicSize * 2f;
+        if (lock568x384) { w = MathF.Min(w, 568f); h = MathF.Min(h, 384f); }
+        return new Vector2(MathF.Max(1f, w / 480f), MathF.Max(1f, h / 320f));
+    }
+
+    // Anchoring applies the factors and remembers them, to be redone on a resize.
+    internal void Anchor(Transform transform, bool lock568x384)
+    {
+        var f = AnchorFactors(lock568x384);
+        var p = transform.LocalPosition;
+        transform.LocalPosition = new Vector3(p.X * f.X, p.Y * f.Y, p.Z);
+        anchorMarks.Add(new AnchorMark { Transform = transform, Lock568x384 = lock568x384, Factors = f });
     }
 
     /// <summary>Half a pixel in UI units at 1, 2 or 4 pixels per unit: 0.5, 0.25 or 0.125 (not applied, see Initialize).</summary>

@@ -17,12 +17,7 @@ public class PuxSelfAdaptiveAnchor : Component
     /// <summary>Multiplies the local position by the visible area over the design area (never below 1); twice applies it twice.</summary>
     public static void CastAnchor(PuxCamera camera, Transform transform, bool lock568x384)
     {
-        var cam = camera.uiCamera;
-        if (cam == null) return;
-        float w = cam.Aspect * cam.OrthographicSize * 2f, h = cam.OrthographicSize * 2f;
-        if (lock568x384) { w = MathF.Min(w, 568f); h = MathF.Min(h, 384f); }
-        float fx = MathF.Max(1f, w / 480f), fy = MathF.Max(1f, h / 320f);
-        var p = transform.LocalPosition;
-        transform.LocalPosition = new Vector3(p.X * fx, p.Y * fy, p.Z);
+        if (camera.uiCamera == null) return;
+        camera.Anchor(transform, lock568x384);
     }
 }

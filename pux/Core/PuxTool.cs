@@ -151,7 +151,7 @@ public static partial class PuxTool
         return sb.ToString();
     }
 
-    public static string EncodeColor(Color c) => PuxMath.ColorToInt(c).ToString("X8");
+    public static string EncodeColor(Color c) => PuxMath.ColorToInt(c).ToString("X8", System.Globalization.CultureInfo.InvariantCulture);
 
     public static string ColorToStringBeginFlag(Color c) => "{color:" + EncodeColor(c) + "}";
 

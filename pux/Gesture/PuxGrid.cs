@@ -53,5 +53,8 @@ public class PuxGrid : Component
         order.Clear();
     }
 
-    static readonly Comparison<Transform> ByName = (a, b) => string.Compare(a.Entity.Name, b.Entity.Name, StringComparison.CurrentCulture);
+    // Children sort by name the same way on every machine: the invariant culture keeps the usual
+    // dictionary order ("item2" before "Item3") without depending on the player's language.
+    static readonly Comparison<Transform> ByName = (a, b) =>
+        System.Globalization.CultureInfo.InvariantCulture.CompareInfo.Compare(a.Entity.Name, b.Entity.Name);
 }

@@ -66,6 +66,22 @@ public class PuxMeshSpriteSliced : PuxNeedUpdateBase
 
     public bool FillCenter { get => fillCenter; set { if (value == fillCenter) return; fillCenter = value; m_bNeedUpdate = true; } }
 
+    /// <summary>
+    /// Frame pixels a UI unit holds for this sprite: 2 when it draws at half the frame's pixel size
+    /// (a custom texture, the HD table, or a retina screen), else 1. Size and borders are kept in
+    /// frame pixels, so a panel of a given size in UI units sets them through this.
+    /// </summary>
+    public float FramePixelsPerUnit => useCustomize || onlyUseRetinaTexture || Pux.IsRetina ? 2f : 1f;
+
+    /// <summary>Sets the size and the four equal borders in UI units, whatever frames the sprite draws.</summary>
+    public void SetSizeInUnits(Vector2 units, int border)
+    {
+        float k = FramePixelsPerUnit;
+        Size = units * k;
+        int b = (int)MathF.Round(border * k);
+        SetBorders(b, b, b, b);
+    }
+
     /// <summary>Sets the four border widths, in frame pixels.</summary>
     public void SetBorders(int left, int right, int top, int bottom)
     {
@@ -135,7 +151,7 @@ public class PuxMeshSpriteSliced : PuxNeedUpdateBase
         Span<float> u = stackalloc float[4] { outer.XMin, inner.XMin, inner.XMax, outer.XMax };
         Span<float> v = stackalloc float[4] { outer.YMax, inner.YMax, inner.YMin, outer.YMin };
 
-        float k = useCustomize || onlyUseRetinaTexture || Pux.IsRetina ? 0.5f : 1f;
+        float k = 1f / FramePixelsPerUnit;
         float x0 = -size.X / 2f, x3 = size.X / 2f, y0 = size.Y / 2f, y3 = -size.Y / 2f;
         Span<float> x = stackalloc float[4] { x0 * k, (x0 + borderLeft) * k, (x3 - borderRight) * k, x3 * k };
         Span<float> y = stackalloc float[4] { y0 * k, (y0 - borderTop) * k, (y3 + borderBottom) * k, y3 * k };

@@ -33,8 +33,78 @@ public static class GW_PuxMisc
 
     public static Stack<string?>? stack;
 
-    /// <summary>Grouped thousands, no decimals.</summary>
-    public static string FormatToString(object num) => string.Format(CultureInfo.InvariantCulture, "{0:n0}", num);
+    /// <summary>Grouped thousands, no decimals, with the group separator of the player's language.</summary>
+    public static string FormatToString(object num) => string.Format(NumberCulture, "{0:n0}", num);
+
+    /// <summary>
+    /// The culture amounts on screen are written in: the system's own, or the culture of the game's
+    /// language when the player set another one. Separators our bitmap fonts cannot draw (the
+    /// no-break spaces and the typographic apostrophe some languages group with) are written as the
+    /// plain space and apostrophe, so "1 234" never shows as "1234".
+    /// </summary>
+    public static CultureInfo NumberCulture
+    {
+        get
+        {
+            var current = CultureInfo.CurrentCulture;
+            var language = Engine.Platform.Language;
+            var culture = language == SystemLanguage.Unknown || Engine.Platform.LanguageOf(current) == language
+                ? current
+                : CultureOf(language) ?? current;
+            return Drawable(culture);
+        }
+    }
+
+    static CultureInfo? CultureOf(SystemLanguage language)
+    {
+        string? name = language switch
+        {
+            SystemLanguage.English => "en",
+            SystemLanguage.Chinese or SystemLanguage.ChineseSimplified => "zh-CN",
+            SystemLanguage.ChineseTraditional => "zh-TW",
+            SystemLanguage.French => "fr",
+            SystemLanguage.German => "de",
+            SystemLanguage.Japanese => "ja",
+            SystemLanguage.Korean => "ko",
+            SystemLanguage.Russian => "ru",
+            SystemLanguage.Spanish => "es",
+            SystemLanguage.Portuguese => "pt",
+            SystemLanguage.Italian => "it",
+            _ => null,
+        };
+        if (name is null) return null;
+        try { return CultureInfo.GetCultureInfo(name); }
+        catch (CultureNotFoundException) { return null; }
+    }
+
+    static readonly Dictionary<string, CultureInfo> drawable = new();
+
+    static CultureInfo Drawable(CultureInfo culture)
+    {
+        var f = culture.NumberFormat;
+        string group = Plain(f.NumberGroupSeparator), dec = Plain(f.NumberDecimalSeparator);
+        if (group == f.NumberGroupSeparator && dec == f.NumberDecimalSeparator) return culture;
+        lock (drawable)
+        {
+            if (drawable.TryGetValue(culture.Name, out var known)) return known;
+            var copy = (CultureInfo)culture.Clone();
+            copy.NumberFormat.NumberGroupSeparator = group;
+            copy.NumberFormat.NumberDecimalSeparator = dec;
+            drawable[culture.Name] = copy;
+            return copy;
+        }
+    }
+
+    static string Plain(string separator)
+    {
+        var chars = separator.ToCharArray();
+        for (int i = 0; i < chars.Length; i++)
+        {
+            if (char.GetUnicodeCategory(chars[i]) == UnicodeCategory.SpaceSeparator) chars[i] = ' ';
+            else if (chars[i] == '\u2019') chars[i] = '\'';
+        }
+        return new string(chars);
+    }
 
     public static void SetLabel(PuxLabel? label, string text)
     {

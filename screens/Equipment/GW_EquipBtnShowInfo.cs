@@ -85,7 +85,7 @@ public class GW_EquipBtnShowInfo : Component
         return float.IsNaN(q) ? 0f : q;
     }
 
-    public static string FloatText(float v) => v.ToString("G7", CultureInfo.InvariantCulture);
+    public static string FloatText(float v) => v.ToString("G7", GW_PuxMisc.NumberCulture);
     public static string IntText(int v) => v.ToString(CultureInfo.InvariantCulture);
 
     static void Bar(PuxSlider? slider, float value, float max)

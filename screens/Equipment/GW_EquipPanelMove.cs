@@ -47,14 +47,14 @@ public class GW_EquipPanelMove : Component
     List<GW_ItemInfo?>? itemUsingList;
     int size;
     Func<bool>? backEvent;
-    Component? aPlay;
+    GW_AnimaitonPlay? aPlay;
 
     /// <summary>Rest: a slot tap may open a list.</summary>
     public bool CanMoveOut => canMoveOut;
     /// <summary>Whether the slide phases are all back at rest.</summary>
     public bool SlidesAtRest => rOutFlag && lOutflag && rBackFlag && lBackflag;
     internal Func<bool>? BackEvent => backEvent;
-    internal Component? PosePlayer => aPlay;
+    internal GW_AnimaitonPlay? PosePlayer => aPlay;
 
     protected override void OnCreate()
         => EventCenter.Instance.Publish(this, new GW_PublishCurrentAvatarEvent(GetCurrentAvatar));
@@ -129,12 +129,12 @@ public class GW_EquipPanelMove : Component
             rightMoveOutPanel.GetComponentInChildren<GW_EquipUsingItemShow>(true)?.SetUsingItemInfo();
             rightMoveOutPanel.GetComponentInChildren<GW_EquipUsingShow>(true)?.SetUsingEquipInfo();
         }
-        var pose = EquipForeignParts.Below(avatarPos, EquipForeignParts.PosePlayerComponent);
+        var pose = avatarPos?.GetComponentInChildren<GW_AnimaitonPlay>(true);
         var gun = FirstGun();
         if (pose == null || gun is null) return;
-        var weapPos = EquipForeignParts.WeaponPoint(pose);
+        var weapPos = pose.weapPos?.Entity;
         if (weapPos != null) GW_PuxMisc.DestoryObjectChild(weapPos);
-        EquipForeignParts.Call(pose, "PlayAnimal");
+        pose.PlayAnimal();
         if (weaponObjs is null || weapPos == null) return;
         foreach (var template in weaponObjs)
         {
@@ -147,11 +147,11 @@ public class GW_EquipPanelMove : Component
     IEnumerator PlayAnimalContinue(float waitSeconds)
     {
         yield return Wait.Seconds(waitSeconds);
-        EquipForeignParts.Call(EquipForeignParts.Below(avatarPos, EquipForeignParts.PosePlayerComponent), "PlayAnimalStart");
+        avatarPos?.GetComponentInChildren<GW_AnimaitonPlay>(true)?.PlayAnimalStart();
     }
 
-    public void PlayAnimation() => EquipForeignParts.Call(aPlay, "PlayAnimal");
-    public void PlayAnimalStart() => EquipForeignParts.Call(aPlay, "PlayAnimalStart");
+    public void PlayAnimation() => aPlay?.PlayAnimal();
+    public void PlayAnimalStart() => aPlay?.PlayAnimalStart();
 
     // ------------------------------------------------------------------ hero preview
 
@@ -171,10 +171,10 @@ public class GW_EquipPanelMove : Component
         if (avatarName != null) avatarName.TextID = avatarInfo?.currentAvatarPhoto?.name ?? "";
         var hero = EngineObject.Instantiate(template, avatarPos.Transform);
         hero.Transform.SetLocalPose(Vector3.Zero, Quaternion.Identity);
-        aPlay = EquipForeignParts.Below(hero, EquipForeignParts.PosePlayerComponent);
+        aPlay = hero.GetComponentInChildren<GW_AnimaitonPlay>(true);
         var gun = FirstGun();
         var weaponTemplate = gun is null ? null : Named(weaponObjs, gun.model);
-        var weapPos = EquipForeignParts.WeaponPoint(aPlay);
+        var weapPos = aPlay?.weapPos?.Entity;
         if (weaponTemplate != null && weapPos != null) AttachWeapon(weaponTemplate, weapPos);
         SetRenderLayer(avatarPos, HeroLayer, true);
     }

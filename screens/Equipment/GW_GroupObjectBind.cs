@@ -19,8 +19,8 @@ public class GW_GroupObjectBind : Component
     public Entity? updateFail, buyFail, equipFail;
     public PuxLabel? buyFailLab, equipFailLab;
     public PuxLabel? itemCount, itemDesc;
-    /// <summary>The not-enough-money box; its component names the label and the shadow.</summary>
-    public Entity? NoCrystalBox;
+    /// <summary>The not-enough-money box.</summary>
+    public GW_NotEnoughMoney? NoCrystalBox;
     public GW_EquipPanelMove? epMoveEvent;
     public PuxLabel? sliderOAmmoLab, sliderOAttackLab, sliderOChanceLab, sliderOHitLab, sliderOKnockLab;
     public PuxLabel? sliderUAmmoLab, sliderUAttackLab, sliderUChanceLab, sliderUHitLab, sliderUKnockLab;
@@ -265,16 +265,9 @@ public class GW_GroupObjectBind : Component
     public void showNotEnougtCrystal(string textId)
     {
         GW_UIAudioManager.PlayAudio(SoundKind.UI_popup, false);
-        if (NoCrystalBox == null) return;
-        var box = NoCrystalBox.GetComponent(EquipForeignParts.PopupBoxComponent);
-        var content = EquipForeignParts.Field<PuxLabel>(box, "contentLab");
-        if (content != null) content.TextID = textId;
         // A box already open keeps its size: opening twice would scale it far past the screen and
         // leave the shade up after one close.
-        if (NoCrystalBox.Transform.LocalScale.X > 1e-3f) return;
-        var shadow = EquipForeignParts.Field<PuxMeshSprite>(box, "mapShadow");
-        if (shadow != null) shadow.Transform.LocalScale *= 100000f;
-        NoCrystalBox.Transform.LocalScale *= 100000f;
+        if (NoCrystalBox != null) NoCrystalBox.Open(null, textId);
     }
 
     // ------------------------------------------------------------------ weapon refreshes

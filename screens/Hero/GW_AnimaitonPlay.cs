@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Grimway.Screens;
 
 /// <summary>The idle pose of a menu hero model, chosen by its weapon.</summary>
@@ -73,12 +71,10 @@ public class GW_AnimaitonPlay : Component
         if (state != null) state.Speed = 1f;
     }
 
-    // The loadout is the equipment screen's (its first gun is entry 1; entry 0 is the melee weapon),
-    // read by name so that the two screens build apart.
+    // The loadout is the equipment screen's: its first gun is entry 1; entry 0 is the melee weapon.
     static string? FirstGunGroup()
     {
-        var type = typeof(GW_AnimaitonPlay).Assembly.GetType("Grimway.Screens.GW_EquipUsingShow");
-        if (type?.GetField("usingEquipInfo", BindingFlags.Public | BindingFlags.Static)?.GetValue(null) is not System.Collections.IList list) return null;
-        return list.Count > 1 && list[1] is GW_EquipmentInfo gun ? gun.group : null;
+        var list = GW_EquipUsingShow.usingEquipInfo;
+        return list is { Count: > 1 } && list[1] is { } gun ? gun.group : null;
     }
 }

@@ -5,9 +5,9 @@ public class GameUIGold : Component
 {
     public PuxLabel? label;
 
-    // The group separator follows the player's culture, as every other amount on screen does.
+    // The group separator follows the player's language, as every other amount on screen does.
     public void SetGold(int gold)
     {
-        if (label != null) label.Text = gold.ToString("N0", System.Globalization.CultureInfo.CurrentCulture);
+        if (label != null) label.Text = gold.ToString("N0", GW_PuxMisc.NumberCulture);
     }
 }

@@ -63,9 +63,10 @@ public class GameUIItem : Component
             Log.Warning($"Item \"{itemId}\" was tapped with no hero in the scene; the tap is ignored.");
             return;
         }
-        // A hero that cannot take the item (dead) keeps it: nothing is spent and nothing is heard.
-        if (!item.Use(hero)) return;
+        // The sound is picked before the item acts, and every tap on an item in stock spends one:
+        // a medkit at full health or an ammunition box on full guns is used up all the same.
         if (item.UseItemSfx() && useItemAudio != null) useItemAudio.Trigger();
+        item.Use(hero);
         player.AddItem(itemId, -1);
         MyFlurry.UseItem(itemId, player.GameLevel);
         EventCenter.Instance.Publish(this, new UseItemEvent(itemId));

@@ -24,7 +24,7 @@ public class SpecialIAPCrystalLabel : Component
     }
 
     /// <summary>Up to seven significant digits, no group separators, no trailing zeros.</summary>
-    public static string AmountText(float c) => c.ToString("G7", CultureInfo.InvariantCulture);
+    public static string AmountText(float c) => c.ToString("G7", GW_PuxMisc.NumberCulture);
 
     /// <summary>Half the icon's drawn width in UI units.</summary>
     public static float IconHalfWidth(PuxMeshSprite icon)

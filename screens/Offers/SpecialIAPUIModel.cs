@@ -108,7 +108,7 @@ public class SpecialIAPUIModel : Component
     {
         if (info?.data is not SpecailIAPData data) return;
         cLabel?.SetCrystal((float)data.crystal);
-        if (prevLabel != null) prevLabel.Text = "$" + data.prevPrice.ToString(CultureInfo.InvariantCulture);
+        if (prevLabel != null) prevLabel.Text = "$" + data.prevPrice.ToString(GW_PuxMisc.NumberCulture);
         if (nowLabel != null) nowLabel.Text = "$" + 0.ToString(CultureInfo.InvariantCulture);
         if (offlabel != null) offlabel.Text = 100.ToString(CultureInfo.InvariantCulture) + "%OFF";
     }

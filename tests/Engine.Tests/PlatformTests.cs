@@ -66,12 +66,62 @@ public sealed class PreferenceTests : IDisposable
             Assert.Empty(host.Errors);
             Prefs.SetInt("SoundOff", 1);
         }
-        Assert.Equal(contents, File.ReadAllBytes(Path.Combine(dir, "prefs.txt.unreadable")));
+        Assert.Equal(contents, File.ReadAllBytes(Assert.Single(Files.AsideCopies(Path.Combine(dir, "prefs.txt")))));
         Assert.Equal("<profile/>", File.ReadAllText(Path.Combine(dir, "Player.data")));
         using (var again = new HeadlessHost(dir))
         {
             Assert.Equal(1, Prefs.GetInt("SoundOff"));
             Assert.Empty(again.Warnings);
+        }
+    }
+
+    [Fact]
+    public void EachUnreadablePreferencesFileIsKeptUnderItsOwnStampAndOnlyTheNewestFewStay()
+    {
+        string prefs = Path.Combine(dir, "prefs.txt");
+        var clock = new FixedClock(new DateTime(2026, 3, 4, 5, 6, 7));
+        var previous = Platform.Clock;
+        try
+        {
+            for (int start = 0; start < Files.KeptAsideCopies + 3; start++)
+            {
+                File.WriteAllText(prefs, $"bad file {start}\n");
+                using var host = new HeadlessHost(dir);
+                Platform.Clock = clock;
+                Assert.Equal(0, Prefs.GetInt("MusicOff"));
+                // Two starts within the same second still keep both files.
+                if (start % 2 == 1) clock.Advance(TimeSpan.FromSeconds(1));
+            }
+        }
+        finally { Platform.Clock = previous; }
+
+        var kept = Files.AsideCopies(prefs);
+        Assert.Equal(Files.KeptAsideCopies, kept.Length);
+        // The newest files are the ones kept, oldest first.
+        int first = 3;
+        Assert.Equal(Enumerable.Range(first, Files.KeptAsideCopies).Select(i => $"bad file {i}\n"), kept.Select(File.ReadAllText));
+    }
+
+    [Fact]
+    public void TemporaryFilesOfAnInterruptedSaveAreRemovedAtTheNextStartAndNothingElse()
+    {
+        string prefs = Path.Combine(dir, "prefs.txt");
+        File.WriteAllText(prefs, "MusicOff=1\n");
+        string stale = Path.Combine(dir, ".prefs.txt." + Guid.NewGuid().ToString("N") + ".tmp");
+        string staleProfile = Path.Combine(dir, ".Player.data." + Guid.NewGuid().ToString("N") + ".tmp");
+        string notOurs = Path.Combine(dir, ".prefs.txt.mine.tmp");
+        string busy = Path.Combine(dir, ".prefs.txt." + Guid.NewGuid().ToString("N") + ".tmp");
+        foreach (var f in new[] { stale, staleProfile, notOurs, busy }) File.WriteAllBytes(f, new byte[1024]);
+        using (new FileStream(busy, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        using (var host = new HeadlessHost(dir))
+        {
+            Assert.Equal(1, Prefs.GetInt("MusicOff"));
+            Assert.False(File.Exists(stale));
+            // Another file's temporaries, a name of another form and a file still being written are left alone.
+            Assert.True(File.Exists(staleProfile));
+            Assert.True(File.Exists(notOurs));
+            Assert.True(File.Exists(busy));
+            Assert.Empty(host.Warnings);
         }
     }
 

@@ -74,7 +74,7 @@ public static class Recipes
     static void RoundButton(Canvas c, float w, float h, float s, Rgba col, string variant, string? text)
     {
         float r = MathF.Min(w, h) / 2 - 2 * s;
-        bool down = variant.EndsWith("down");
+        bool down = variant.EndsWith("down", StringComparison.Ordinal);
         c.Fill(Circle(w / 2, h / 2 + s, r), col.Shade(0.4f));
         var body = Circle(w / 2, h / 2 - (down ? 0 : s), r);
         c.Fill(body, col, VerticalGradient(0, h, down ? col.Shade(0.8f) : col.Shade(1.2f), col.Shade(0.7f)));

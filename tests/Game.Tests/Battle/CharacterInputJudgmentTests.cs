@@ -6,7 +6,7 @@ namespace Game.Tests.Battle;
 public sealed class CharacterInputJudgmentTests : IDisposable
 {
     readonly HeadlessHost host = new();
-    HeroInputRecorder hero;
+    readonly HeroInputRecorder hero;
 
     public CharacterInputJudgmentTests()
     {

@@ -150,7 +150,7 @@ public sealed class HeroStateTests : HeroHostedTest
         var rig = HeroRig.Make(host);
         if (damage > 0) rig.hero.OnHurt(0, damage);
         var item = new HpMedicine { data = { rate = rate } };
-        Assert.True(item.Use(rig.hero));
+        item.Use(rig.hero);
         Assert.Equal(expected, rig.hero.Hp);
         Assert.Contains("HealFx(Clone)", rig.Effects("LevelUp"));
     }
@@ -160,7 +160,7 @@ public sealed class HeroStateTests : HeroHostedTest
     {
         var rig = HeroRig.Make(host, bullets: new[] { 2, 4, 9 });
         rig.events.Clear();
-        Assert.True(new BulletPackage { data = { rate = 0.5f } }.Use(rig.hero));
+        new BulletPackage { data = { rate = 0.5f } }.Use(rig.hero);
         Assert.Equal(new[] { 7, 9, 10 }, rig.guns.Select(g => g.Bullets));
         Assert.Equal(new[] { "bullets 7/10" }, rig.events);
     }
@@ -173,7 +173,7 @@ public sealed class HeroStateTests : HeroHostedTest
         var rig = HeroRig.Make(host);
         var launcher = withLauncher ? new Entity("Launcher") { Tag = "AirSupport" }.AddComponent<HeroAirSupportProbe>() : null;
         var item = new AirSupport { data = { damage = 300f } };
-        Assert.True(item.Use(rig.hero));
+        item.Use(rig.hero);
         if (launcher is not null) Assert.Equal(new[] { item }, launcher.fired);
         Assert.Equal(fired, launcher?.fired.Count ?? 0);
         Assert.Empty(host.Errors);
@@ -189,16 +189,16 @@ public sealed class HeroStateTests : HeroHostedTest
 
     [Theory]
     [MemberData(nameof(EveryItem))]
-    public void AnItemUsedOnADeadHeroTakesNoEffectAndSaysSoSoItIsNotSpent(string kind, IItem item)
+    public void AnItemUsedOnADeadHeroTakesNoEffect(string kind, IItem item)
     {
         var rig = HeroRig.Make(host, bullets: new[] { 2 });
         var launcher = new Entity("Launcher") { Tag = "AirSupport" }.AddComponent<HeroAirSupportProbe>();
         rig.hero.OnHurt(0, 1000f);
         rig.events.Clear();
 
-        Assert.False(item.Use(rig.hero), kind);
+        item.Use(rig.hero);
 
-        Assert.Empty(rig.events);
+        Assert.True(rig.events.Count == 0, kind + " changed the battle of a dead hero");
         Assert.Equal(0f, rig.hero.Hp);
         Assert.Equal(2, rig.guns[0].Bullets);
         Assert.Equal(10f, rig.guns[0].Damage);
@@ -223,7 +223,7 @@ public sealed class HeroStateTests : HeroHostedTest
     public void DamageBoostRaisesEveryWeaponForItsTimeAndPairsItsUndoExactly((float rate, float time)[] boosts, (float at, float damage, int effects)[] checks)
     {
         var rig = HeroRig.Make(host, bullets: new[] { 10, 10 });
-        foreach (var (rate, time) in boosts) Assert.True(new DamageMedicine { data = { rate = rate, time = time } }.Use(rig.hero));
+        foreach (var (rate, time) in boosts) new DamageMedicine { data = { rate = rate, time = time } }.Use(rig.hero);
         float clock = 0f;
         const float dt = 0.1f;
         foreach (var (at, damage, effects) in checks)

@@ -207,6 +207,28 @@ public sealed class LevelMissionTests : IDisposable
         Assert.True(Player.Instance.Missions.ContainsKey(MapPoint));
     }
 
+    [Fact]
+    public void A_run_that_cannot_be_saved_still_shows_its_result_at_normal_speed_and_tells_the_player()
+    {
+        ListenResults();
+        fx.Enter(LevelTables.Slaughter, MapPoint);
+        // A file where the data folder belongs: the folder cannot be made.
+        string folder = GrimwayCommon.SavePath;
+        if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        Directory.CreateDirectory(Path.GetDirectoryName(folder)!);
+        File.WriteAllText(folder, "in the way");
+        Assert.Equal(1, fx.KillSpawned());
+        fx.HeroDies();
+        fx.Host.Step(1, LevelFixture.Frame);
+
+        Assert.Equal("lost all=10 gold=10 kills=1 bonus=0", Result(Assert.Single(results)));
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(fx.Player.IsDirty);
+        Assert.Contains(fx.Host.Backend.Dialogs, d => d.Message.Contains("could not be saved"));
+        Assert.Contains(fx.Host.Errors, e => e.Contains("could not write"));
+        File.Delete(folder);
+    }
+
     [Theory]
     // From the pause menu, while the run goes on.
     [InlineData(false, true, 0.0, 1, true)]

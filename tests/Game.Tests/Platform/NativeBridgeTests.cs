@@ -12,23 +12,24 @@ public sealed class NativeBridgeTests : IDisposable
         host.Dispose();
     }
 
-    public static TheoryData<string, string> DeviceAnswers => new()
+    // Each row names its query, so rows whose answers happen to be equal stay distinct cases.
+    public static TheoryData<string, string, string> DeviceAnswers => new()
     {
-        { DevicePlugin.GetDeviceModel(), "android" },
-        { DevicePlugin.GetDeviceModelDetail(), "android detail" },
-        { DevicePlugin.GetUUID(), "0000-0000-0000" },
-        { DevicePlugin.GetAdvertisingId(), "0000-0000-0000" },
-        { DevicePlugin.GetCountryCode(), "CN" },
-        { DevicePlugin.GetLanguageCode(), "CHN" },
-        { DevicePlugin.GetSysVersion(), "0.0" },
-        { DevicePlugin.GetAppVersion(), "0.0" },
-        { DevicePlugin.GetAppBundleId(), "unknown app bundleid" },
-        { DevicePlugin.GetMacAddr(), "00-00-00-00-00-00" },
+        { nameof(DevicePlugin.GetDeviceModel), DevicePlugin.GetDeviceModel(), "android" },
+        { nameof(DevicePlugin.GetDeviceModelDetail), DevicePlugin.GetDeviceModelDetail(), "android detail" },
+        { nameof(DevicePlugin.GetUUID), DevicePlugin.GetUUID(), "0000-0000-0000" },
+        { nameof(DevicePlugin.GetAdvertisingId), DevicePlugin.GetAdvertisingId(), "0000-0000-0000" },
+        { nameof(DevicePlugin.GetCountryCode), DevicePlugin.GetCountryCode(), "CN" },
+        { nameof(DevicePlugin.GetLanguageCode), DevicePlugin.GetLanguageCode(), "CHN" },
+        { nameof(DevicePlugin.GetSysVersion), DevicePlugin.GetSysVersion(), "0.0" },
+        { nameof(DevicePlugin.GetAppVersion), DevicePlugin.GetAppVersion(), "0.0" },
+        { nameof(DevicePlugin.GetAppBundleId), DevicePlugin.GetAppBundleId(), "unknown app bundleid" },
+        { nameof(DevicePlugin.GetMacAddr), DevicePlugin.GetMacAddr(), "00-00-00-00-00-00" },
     };
 
     [Theory]
     [MemberData(nameof(DeviceAnswers))]
-    public void The_device_answers_its_fixed_values(string answer, string expected) => Assert.Equal(expected, answer);
+    public void The_device_answers_its_fixed_values(string query, string answer, string expected) => Assert.True(expected == answer, $"{query} answered \"{answer}\", not \"{expected}\"");
 
     [Fact]
     public void No_other_application_is_installed_or_started()

@@ -113,6 +113,8 @@ public sealed class ProfileCrashTests : IDisposable
                 $"round {round}: the child had finished generation {last}, but the load found {loaded.Gold}.");
             Assert.Equal(200, loaded.DetailData.LevelDetails!.Values.Sum(l => l.missions!.Count));
             Assert.Empty(Directory.GetFiles(GrimwayCommon.SavePath, "*" + ProfileFile.UnreadableSuffix + "*"));
+            // A write cut short leaves its temporary file; the next start removes it.
+            Assert.Empty(Directory.GetFiles(GrimwayCommon.SavePath, "*.tmp"));
         }
     }
 }

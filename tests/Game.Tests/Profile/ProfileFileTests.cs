@@ -57,6 +57,19 @@ public sealed class ProfileFileTests : IDisposable
     }
 
     [Fact]
+    public void Only_the_newest_few_unreadable_profiles_are_kept()
+    {
+        var clock = (FixedClock)Platform.Clock;
+        for (int i = 0; i < Files.KeptAsideCopies + 4; i++)
+        {
+            File.WriteAllText(path, $"garbage {i}");
+            Assert.Null(ProfileFile.Load(path, out _));
+            if (i % 3 == 0) clock.Advance(TimeSpan.FromSeconds(1));
+        }
+        Assert.Equal(Enumerable.Range(4, Files.KeptAsideCopies).Select(i => $"garbage {i}"), Files.AsideCopies(path).Select(File.ReadAllText));
+    }
+
+    [Fact]
     public void An_unreadable_profile_without_backup_gives_no_profile_and_is_kept()
     {
         File.WriteAllText(path, "garbage");

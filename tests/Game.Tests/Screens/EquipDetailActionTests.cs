@@ -13,21 +13,7 @@ public sealed class EquipDetailActionTests : IDisposable
 
     public void Dispose() => rig?.Dispose();
 
-    /// <summary>Stands in for the shop's popup box component, found by its name.</summary>
-    public sealed class GW_NotEnoughMoney : Component
-    {
-        public PuxLabel? contentLab;
-        public PuxMeshSprite? mapShadow;
-    }
-
-    static GW_NotEnoughMoney Box(EquipSceneRig r)
-    {
-        var box = r.Panel.NoCrystalBox!;
-        var c = box.AddComponent<GW_NotEnoughMoney>();
-        c.contentLab = box.GetComponentInChildren<PuxLabel>(true);
-        c.mapShadow = Entity.Find("PopupShadow")!.GetComponent<PuxMeshSprite>();
-        return c;
-    }
+    static GW_NotEnoughMoney Box(EquipSceneRig r) => r.Panel.NoCrystalBox!;
 
     static void Click(PuxButtonClick? b, Action<PuxControl, int, float, float, object?> handler) => EquipSceneRig.Click(b!, handler);
 
@@ -45,11 +31,11 @@ public sealed class EquipDetailActionTests : IDisposable
         string before = r.Facade.Profile();
         Click(r.Panel.buyBtn, r.Panel.TriggerBuyEvent);
         Assert.Equal(PuxTextManagerText(textId), box.contentLab!.Text);
-        Assert.Equal(1f, r.Panel.NoCrystalBox!.Transform.LocalScale.X, 4);
+        Assert.Equal(1f, box.Transform.LocalScale.X, 4);
         float shade = box.mapShadow!.Transform.LocalScale.X;
         // A second refusal while the box is up leaves it as it is.
         Click(r.Panel.buyBtn, r.Panel.TriggerBuyEvent);
-        Assert.Equal(1f, r.Panel.NoCrystalBox.Transform.LocalScale.X, 4);
+        Assert.Equal(1f, box.Transform.LocalScale.X, 4);
         Assert.Equal(shade, box.mapShadow.Transform.LocalScale.X, 4);
         Assert.Equal(before, r.Facade.Profile());
         Assert.Equal("buy", r.Buttons());

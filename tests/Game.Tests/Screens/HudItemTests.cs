@@ -68,20 +68,6 @@ public sealed class HudItemTests : IDisposable
     }
 
     [Fact]
-    public void ADeadHeroKeepsTheItem()
-    {
-        var hero = HeroRig.Make(rig.Host, bullets: new[] { 2 });
-        rig.Host.Step();
-        hero.hero.isDead = true;
-        rig.Forget();
-        rig.Click(Button(Ammo).GetComponent<PuxButtonClick>()!);
-        Assert.Equal(2, rig.P.GetItemCount(Ammo));
-        Assert.Equal(2, hero.guns[0].Bullets);
-        Assert.Equal(0, rig.Seen<UseItemEvent>());
-        Assert.Equal("2", Button(Ammo).count!.Text);
-    }
-
-    [Fact]
     public void WithoutAHeroTheTapIsIgnoredAndLogged()
     {
         rig.Forget();

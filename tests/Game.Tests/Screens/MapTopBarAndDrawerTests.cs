@@ -44,6 +44,27 @@ public sealed class MapTopBarAndDrawerTests : IDisposable
         Assert.Equal("2,500", bar.tcyLabel!.Text);
     }
 
+    [Theory]
+    [InlineData(SystemLanguage.English, "1,234,567")]
+    [InlineData(SystemLanguage.German, "1.234.567")]
+    // French groups with a narrow no-break space, which the bar's font draws as a plain space.
+    [InlineData(SystemLanguage.French, "1 234 567")]
+    [InlineData(SystemLanguage.Chinese, "1,234,567")]
+    public void The_balances_are_grouped_as_the_players_language_groups_them(SystemLanguage language, string gold)
+    {
+        Engine.Platform.LanguageOverride = language;
+        try
+        {
+            rig.P.AddGold(1234567 - rig.P.Gold);
+            rig.Start("MapUI");
+            Assert.Equal(gold, Bar.goldLabel!.Text);
+            // Every character of the amount is one the bar's font can draw.
+            var font = Bar.goldLabel.fontHD!.bmFont;
+            Assert.All(gold, c => Assert.NotNull(font.GetGlyph(c)));
+        }
+        finally { Engine.Platform.LanguageOverride = null; }
+    }
+
     [Fact]
     public void Back_without_a_fade_loads_the_map_at_once_and_with_one_after_the_fade()
     {

@@ -14,6 +14,8 @@ namespace Game.Tests.Battle.Street;
 public sealed class WeaponTableTests : IClassFixture<StreetFight>, IDisposable
 {
     const int Butcher = 8;
+    // Enough hit points that no single hit kills, few enough that float steps stay far below the tolerance.
+    const float Full = 1000f;
     // No critical hits (every rate is below it), and nearly all of the extra damage.
     const float Draw = 0.999f;
 
@@ -49,9 +51,9 @@ public sealed class WeaponTableTests : IClassFixture<StreetFight>, IDisposable
         Row("Weapon_sniper_m82a1", new[] { Rifle }, RifleFlash, BattleEffects.SightBeam, Spark, Cut),
         Row("Weapon_sniper_m700", new[] { Rifle }, RifleFlash, BattleEffects.SightBeam, Spark, Cut),
         Row("Weapon_sniper_as50", new[] { Rifle }, RifleFlash, BattleEffects.SightBeam, Spark, Cut),
-        Row("Weapon_launcher_rpg", new[] { "Shot_rpg", "Explosion" }, BattleEffects.RocketFlame, BattleEffects.Grenade, BattleEffects.Explosion, Spark, Cut),
-        Row("Weapon_launcher_at4", new[] { "Shot_rpg", "Explosion" }, BattleEffects.RocketFlame, BattleEffects.Grenade, BattleEffects.Explosion, Spark, Cut),
-        Row("Weapon_launcher_m202a1", new[] { "Shot_rpg", "Explosion" }, BattleEffects.RocketFlame, BattleEffects.Grenade, BattleEffects.Explosion, Spark, Cut),
+        Row("Weapon_launcher_rpg", new[] { "Shot_rpg", "Explosion" }, BattleEffects.Grenade, BattleEffects.GrenadeTrail, BattleEffects.Explosion, Spark, Cut),
+        Row("Weapon_launcher_at4", new[] { "Shot_rpg", "Explosion" }, BattleEffects.Grenade, BattleEffects.GrenadeTrail, BattleEffects.Explosion, Spark, Cut),
+        Row("Weapon_launcher_m202a1", new[] { "Shot_rpg", "Explosion" }, BattleEffects.Grenade, BattleEffects.GrenadeTrail, BattleEffects.Explosion, Spark, Cut),
         Row("Weapon_special_cryogun", new[] { "Cryo_fire" }, BattleEffects.IceBullet, BattleEffects.IceFrozen),
         Row("Weapon_special_lasergun", new[] { "Laser_fire", "Laser_loop" }, BattleEffects.LaserBeam, BattleEffects.LaserBurn),
     };
@@ -70,7 +72,7 @@ public sealed class WeaponTableTests : IClassFixture<StreetFight>, IDisposable
     Zombie Target(float ahead)
     {
         var zombie = street.PlaceZombie(ahead, Butcher);
-        zombie.hp = 100000f;
+        zombie.hp = Full;
         // Any hit knocks it back, so a knock-back wound follows every hit that can knock back.
         zombie.stiff = zombie.stiffBase = 0.01f;
         street.host.Step(2);
@@ -96,7 +98,7 @@ public sealed class WeaponTableTests : IClassFixture<StreetFight>, IDisposable
 
         Assert.Equal(bullets - 1, gun.Bullets);
         float expected = Expected(gun.Data, zombie.Data!) * (gun is LaserGun ? 0.1f : 1f);
-        Assert.Equal(expected, 100000f - zombie.hp, expected * 1e-4f);
+        Assert.Equal(expected, Full - zombie.hp, expected * 1e-4f);
         Assert.All(effects, e => Assert.True(seen.Contains(e), $"{model}: no {e} showed; seen: {string.Join(", ", seen.Where(n => n.StartsWith("Fx_")))}"));
         Assert.All(sounds, s => Assert.True(street.Sounds.Started.Contains(s), $"{model}: {s} did not play; played: {string.Join(", ", street.Sounds.Started)}"));
 
@@ -127,7 +129,7 @@ public sealed class WeaponTableTests : IClassFixture<StreetFight>, IDisposable
         var weapon = street.Hero.meleeWeapon!;
         Assert.Equal(model, weapon.Data.modelName);
         float expected = Expected(weapon.Data, zombie.Data!);
-        Assert.Equal(expected, 100000f - zombie.hp, expected * 1e-4f);
+        Assert.Equal(expected, Full - zombie.hp, expected * 1e-4f);
         Assert.True(trailSwept, "the weapon trail did not sweep");
         foreach (var e in new[] { BattleEffects.MeleeSwing, BattleEffects.HitSpark, BattleEffects.BluntHit })
             Assert.True(seen.Contains(e), $"{model}: no {e} showed");

@@ -126,6 +126,17 @@ public sealed class StreetFight : IDisposable
         return seen;
     }
 
+    /// <summary>
+    /// Turns the hero down the street (+z) or up it with a tap of the forward or backward key; a tap
+    /// the way he already faces only steps him a little.
+    /// </summary>
+    public void Face(bool down)
+    {
+        bool facingDown = Hero.Transform.Forward.Z > 0f;
+        if (facingDown != down) Press(down ? Keys.forward : Keys.backward);
+        host.Step(30);
+    }
+
     public void Press(Key key, int frames = 1)
     {
         host.KeyDown(key);

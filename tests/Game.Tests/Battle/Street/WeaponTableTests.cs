@@ -60,7 +60,12 @@ public sealed class WeaponTableTests : IClassFixture<StreetFight>, IDisposable
 
     static object[] Row(string model, string[] sounds, params string[] effects) => new object[] { model, sounds, effects };
 
-    public static IEnumerable<object[]> MeleeModels => BattleScenes.MeleeModels.Select(m => new object[] { m });
+    /// <summary>Each row twice: the zombie in front of the hero, and the zombie behind him, which he turns round to face.</summary>
+    public static IEnumerable<object[]> GunsBothWays => Guns.SelectMany(r => new[] { r.Append(Side.Front).ToArray(), r.Append(Side.Behind).ToArray() });
+
+    public static IEnumerable<object[]> MeleeBothWays => BattleScenes.MeleeModels.SelectMany(m => new[] { new object[] { m, Side.Front }, new object[] { m, Side.Behind } });
+
+    public enum Side { Front, Behind }
 
     static float Expected(WeaponData record, EnemyBaseData enemy)
     {
@@ -69,9 +74,13 @@ public sealed class WeaponTableTests : IClassFixture<StreetFight>, IDisposable
         return d;
     }
 
-    Zombie Target(float ahead)
+    /// <summary>The butcher <paramref name="distance"/> units before or behind the hero; for one behind, the hero turns round with the backward key.</summary>
+    Zombie Target(float distance, Side side)
     {
-        var zombie = street.PlaceZombie(ahead, Butcher);
+        street.Face(down: true);
+        if (side == Side.Behind) street.Face(down: false);
+        var zombie = street.PlaceZombie(distance, Butcher);
+        if (side == Side.Behind) Assert.True(zombie.Transform.Position.Z < street.Hero.Transform.Position.Z, "the zombie is not behind where the hero started");
         zombie.hp = Full;
         // Any hit knocks it back, so a knock-back wound follows every hit that can knock back.
         zombie.stiff = zombie.stiffBase = 0.01f;
@@ -81,12 +90,12 @@ public sealed class WeaponTableTests : IClassFixture<StreetFight>, IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(Guns))]
-    public void A_shot_of_every_gun_hurts_the_zombie_in_front_as_its_record_says_and_sounds_and_shows(string model, string[] sounds, string[] effects)
+    [MemberData(nameof(GunsBothWays))]
+    public void A_shot_of_every_gun_hurts_the_zombie_as_its_record_says_and_sounds_and_shows(string model, string[] sounds, string[] effects, Side side)
     {
         street.Start();
         var gun = street.TakeGun(model);
-        var zombie = Target(4f);
+        var zombie = Target(4f, side);
         int bullets = gun.Bullets;
 
         // The sniper aims while the trigger is held and fires when it is let go after its aim.
@@ -108,11 +117,11 @@ public sealed class WeaponTableTests : IClassFixture<StreetFight>, IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(MeleeModels))]
-    public void A_blow_of_every_melee_weapon_hurts_the_zombie_in_front_as_its_record_says_and_sounds_and_shows(string model)
+    [MemberData(nameof(MeleeBothWays))]
+    public void A_blow_of_every_melee_weapon_hurts_the_zombie_as_its_record_says_and_sounds_and_shows(string model, Side side)
     {
         street.Start(model);
-        var zombie = Target(1.2f);
+        var zombie = Target(1.2f, side);
         var trail = street.Hero.animationModel!.Entity.Transform.Find("MeleeTrail")!.Entity.GetComponent<Animation>()!;
         bool trailSwept = false;
 

@@ -11,6 +11,9 @@ public sealed class VelmoraAdButton : Component
 {
     public string taptapKeyword = "";
     public string confUrl = "";
+
+    /// <summary>The link file holds three addresses: a larger answer is not one.</summary>
+    public const long LinkFileMaxBytes = 16 * 1024;
     public PuxButton? uiButton;
     URLConfig _URLConfig = new();
 
@@ -32,7 +35,7 @@ public sealed class VelmoraAdButton : Component
         SetShown(false);
         if (string.IsNullOrEmpty(confUrl)) yield break;
 
-        var request = Http.Get(confUrl);
+        var request = Http.Get(confUrl, LinkFileMaxBytes);
         yield return request;
         if (request.Error is { } error)
         {
@@ -42,7 +45,8 @@ public sealed class VelmoraAdButton : Component
         try
         {
             var text = request.Text ?? "";
-            Log.Info(text);
+            // What came from outside is not written to the log, only its size.
+            Log.Info($"VelmorAd link file read ({text.Length} characters)");
             _URLConfig = Read(text);
             SetShown(true);
             if (uiButton != null)

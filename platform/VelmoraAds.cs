@@ -13,6 +13,9 @@ public sealed partial class VelmoraAds : Component
     const string ConfigPath = "/static/velmora/VelmoraAds.txt";
     const string PagePath = "/static/velmora/AppShelf/main.html";
 
+    /// <summary>The configuration is a few numbers: a larger answer is not one.</summary>
+    public const long ConfigMaxBytes = 16 * 1024;
+
     static VelmoraAds? _inst;
     bool _isReady;
     bool _isError;
@@ -64,7 +67,7 @@ public sealed partial class VelmoraAds : Component
             _isError = true;
             yield break;
         }
-        var request = Http.Get("http://" + host + ConfigPath);
+        var request = Http.Get("http://" + host + ConfigPath, ConfigMaxBytes);
         yield return request;
         if (request.Error is { } error)
         {

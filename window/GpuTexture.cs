@@ -13,6 +13,9 @@ internal sealed unsafe class GpuTexture : IDisposable
     TextureWrapMode wrap;
     bool disposed;
 
+    /// <summary>Counts the uploads and sampling changes, which bind textures behind the drawing's back.</summary>
+    internal static int BindingChanges;
+
     public static RlTexture Get(Engine.Texture2D t)
     {
         if (t.gpu is not GpuTexture g) { g = new GpuTexture(); t.gpu = g; }
@@ -23,6 +26,7 @@ internal sealed unsafe class GpuTexture : IDisposable
     void Sync(Engine.Texture2D t)
     {
         if (t.Version == version && t.FilterMode == filter && t.WrapMode == wrap) return;
+        BindingChanges++;
         var px = t.PixelSpan;
         fixed (Color32* p = px)
         {
@@ -73,11 +77,13 @@ internal sealed class GpuRenderTexture : IDisposable
     {
         if (t.gpu is not GpuRenderTexture g)
         {
+            GpuTexture.BindingChanges++;
             g = new GpuRenderTexture { Target = Raylib.LoadRenderTexture(t.Width, t.Height) };
             t.gpu = g;
         }
         if (g.filter != t.FilterMode || g.wrap != t.WrapMode)
         {
+            GpuTexture.BindingChanges++;
             GpuTexture.ApplySampling(g.Target.Texture, t.FilterMode, t.WrapMode);
             g.filter = t.FilterMode;
             g.wrap = t.WrapMode;

@@ -1,31 +1,48 @@
 using Raylib_cs;
-using RlTexture = Raylib_cs.Texture2D;
 
 namespace Engine.Window;
 
-// Draws the world camera by camera. Everything the steady frame touches is kept in fields and
-// reused, so a frame allocates nothing on the managed side.
-public sealed partial class WindowBackend
+// Draws the world camera by camera. Each camera's sorted list is gathered into draws of one mesh
+// and one material at many places (instances), and a draw changes only the state that differs
+// from the draw before. Everything the steady frame touches is kept in fields and reused, so a
+// frame allocates nothing on the managed side.
+public sealed partial class WindowBackend : IDisposable
 {
     ShaderPrograms? programs;
     readonly List<Camera> cameras = new();
     readonly DrawList drawList = new();
+    readonly DrawBatchList batches = new();
     readonly BillboardBuffers billboards = new();
     readonly List<Light> glowLights = new();
+    readonly InstanceBuffer places = new();
+    readonly GlState state = new();
     Engine.Mesh? glowMesh;
     Engine.Texture2D? glowTexture;
+    Material? glowMaterial;
+    Vector3 lightDirection;
+    Vector4 lightColor, ambientLight;
+    Matrix4x4 viewProjection;
+    int viewStamp;
 
     /// <summary>Draw calls issued in the last frame, for benchmarks and diagnostics.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles drawn in the last frame.</summary>
+    public long Triangles { get; private set; }
+
+    /// <summary>Gather the draws (the default); off draws every item on its own, the picture batching must match.</summary>
+    internal bool Batching { get; set; } = true;
 
     partial void DrawWorld(World world)
     {
         programs ??= new ShaderPrograms();
         DrawCalls = 0;
+        Triangles = 0;
         var registry = world.RenderRegistry;
         var sun = registry.MainLight();
-        if (sun is not null) programs.SetLighting(sun.Direction.Normalized(), sun.Color * sun.Intensity, RenderSettings.AmbientLight);
-        else programs.SetLighting(Vec3.Down, Color.Black, RenderSettings.AmbientLight);
+        lightDirection = sun is not null ? sun.Direction.Normalized() : Vec3.Down;
+        lightColor = sun is not null ? (Vector4)(sun.Color * sun.Intensity) : (Vector4)Color.Black;
+        ambientLight = (Vector4)RenderSettings.AmbientLight;
 
         world.GetCamerasInDrawingOrder(cameras);
         for (int i = 0; i < cameras.Count; i++)
@@ -44,6 +61,7 @@ public sealed partial class WindowBackend
             }
         }
         drawList.Clear();
+        batches.Clear();
         RestoreState();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
@@ -59,29 +77,34 @@ public sealed partial class WindowBackend
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
         Clear(camera);
-        Rlgl.SetMatrixProjection(RaylibSpace.Projection(camera));
-        Rlgl.SetMatrixModelView(RaylibSpace.View(camera));
         Rlgl.EnableDepthTest();
+        state.Forget();
+        // The view's flip of z and the projection's flip back cancel in their product.
+        viewProjection = RaylibSpace.ToLibrary(camera.WorldToCameraMatrix * camera.ProjectionMatrix);
+        viewStamp++;
 
         drawList.Build(world, camera);
+        batches.Build(drawList, Batching);
+        int identity = places.Upload(batches.Transforms);
         var rotation = camera.Transform.Rotation;
         var right = Vector3.Transform(Vec3.Right, rotation);
         var up = Vector3.Transform(Vec3.Up, rotation);
-        for (int i = 0; i < drawList.Count; i++)
+        for (int i = 0; i < batches.Count; i++)
         {
-            ref readonly var item = ref drawList[i];
-            if (item.Mesh is { } mesh)
+            ref readonly var batch = ref batches[i];
+            if (batch.Mesh is { } mesh)
             {
-                Draw(mesh, item.Material, item.LocalToWorld);
+                Draw(mesh, batch.Material, batch.First, batch.Count);
             }
-            else if (item.Renderer is ParticleEmitter emitter)
+            else if (batch.Renderer is ParticleEmitter emitter)
             {
                 var quads = emitter.billboardMesh ??= new Engine.Mesh("Particles");
                 emitter.BuildBillboards(right, up, quads, billboards);
-                Draw(quads, item.Material, Matrix4x4.Identity);
+                Draw(quads, batch.Material, identity, 1);
             }
         }
-        DrawGlows(world, camera, right, up);
+        DrawGlows(world, camera, right, up, identity);
+        Rlgl.DisableVertexArray();
         Rlgl.DisableScissorTest();
     }
 
@@ -106,52 +129,41 @@ public sealed partial class WindowBackend
         }
     }
 
-    void Draw(Engine.Mesh mesh, Material material, in Matrix4x4 localToWorld)
+    // One draw of the mesh at the places [first, first + count) of this camera's upload.
+    unsafe void Draw(Engine.Mesh mesh, Material material, int first, int count)
     {
+        int bindings = GpuTexture.BindingChanges;
         if (!GpuMesh.TryGet(mesh, out var rlMesh)) return;
+        uint texture = TextureId(material.TextureOrWhite);
+        if (bindings != GpuTexture.BindingChanges) state.ForgetTexture();
+
         var shader = material.Shader;
         var program = programs![shader.Kind];
-        switch (shader.Blend)
-        {
-            case Engine.BlendMode.Opaque: Rlgl.DisableColorBlend(); break;
-            case Engine.BlendMode.Alpha: Rlgl.EnableColorBlend(); Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha); break;
-            default: Rlgl.EnableColorBlend(); Rlgl.SetBlendMode(Raylib_cs.BlendMode.Additive); break;
-        }
-        if (shader.DepthWrite) Rlgl.EnableDepthMask(); else Rlgl.DisableDepthMask();
-        if (shader.Cull == CullMode.Back)
-        {
-            Rlgl.EnableBackfaceCulling();
-            Rlgl.SetCullFace(RaylibSpace.CullOurBackFaces);
-        }
-        else Rlgl.DisableBackfaceCulling();
+        state.SetBlend(shader.Blend);
+        state.SetDepthWrite(shader.DepthWrite);
+        state.SetCullBack(shader.Cull == CullMode.Back);
+        state.UseProgram(program.Shader.Id);
+        program.SetViewProjection(viewStamp, viewProjection);
+        program.SetLighting(lightDirection, lightColor, ambientLight);
+        program.SetMaterial(material);
+        state.BindTexture(texture);
 
-        var ps = program.Shader;
-        if (program.Color >= 0) Raylib.SetShaderValue(ps, program.Color, (Vector4)material.Color, ShaderUniformDataType.Vec4);
-        if (program.ColorB >= 0) Raylib.SetShaderValue(ps, program.ColorB, (Vector4)material.ColorB, ShaderUniformDataType.Vec4);
-        if (program.Rect >= 0) Raylib.SetShaderValue(ps, program.Rect, material.ClipRect, ShaderUniformDataType.Vec4);
-        if (program.TexST >= 0)
-        {
-            var st = new Vector4(material.MainTextureScale, material.MainTextureOffset.X, material.MainTextureOffset.Y);
-            Raylib.SetShaderValue(ps, program.TexST, st, ShaderUniformDataType.Vec4);
-        }
-        SetTexture(program, material.TextureOrWhite);
-        Raylib.DrawMesh(rlMesh, program.Material, RaylibSpace.ToLibrary(localToWorld));
+        Rlgl.EnableVertexArray(rlMesh.VaoId);
+        places.Attach(first);
+        Rlgl.DrawVertexArrayElementsInstanced(0, rlMesh.TriangleCount * 3, null, count);
         DrawCalls++;
+        Triangles += (long)rlMesh.TriangleCount * count;
     }
 
-    static unsafe void SetTexture(ShaderPrograms.Program program, Texture texture)
+    static uint TextureId(Texture texture) => texture switch
     {
-        RlTexture tex = texture switch
-        {
-            Engine.Texture2D t2 => GpuTexture.Get(t2),
-            RenderTexture rt => GpuRenderTexture.Get(rt).Texture,
-            _ => GpuTexture.Get(Engine.Texture2D.White),
-        };
-        program.Material.Maps[0].Texture = tex;
-    }
+        Engine.Texture2D t2 => GpuTexture.Get(t2).Id,
+        RenderTexture rt => GpuRenderTexture.Get(rt).Texture.Id,
+        _ => GpuTexture.Get(Engine.Texture2D.White).Id,
+    };
 
     // Point lights show as a soft additive disc of their colour, as wide as their range.
-    void DrawGlows(World world, Camera camera, Vector3 right, Vector3 up)
+    void DrawGlows(World world, Camera camera, Vector3 right, Vector3 up, int identity)
     {
         glowLights.Clear();
         foreach (var l in world.RenderRegistry.Lights)
@@ -182,13 +194,23 @@ public sealed partial class WindowBackend
         glowMesh.SetColors(c.AsSpan(0, n * 4));
         glowMesh.SetTriangles(idx.AsSpan(0, n * 6));
         glowMaterial ??= new Material(ShaderNames.Additive) { Name = "Glow", MainTexture = glowTexture };
-        Draw(glowMesh, glowMaterial, Matrix4x4.Identity);
+        Draw(glowMesh, glowMaterial, identity, 1);
     }
 
-    Material? glowMaterial;
-
-    static void RestoreState()
+    /// <summary>Frees what the drawing keeps on the graphics card; call before the window closes.</summary>
+    public void Dispose()
     {
+        places.Dispose();
+        programs?.Dispose();
+        programs = null;
+    }
+
+    void RestoreState()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.DisableTexture();
+        state.Forget();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         Rlgl.DisableDepthTest();

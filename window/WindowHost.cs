@@ -62,6 +62,7 @@ public static class WindowHost
         finally
         {
             world.Shutdown();
+            backend.Dispose();
             Raylib.CloseWindow();
         }
         return 0;

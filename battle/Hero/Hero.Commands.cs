@@ -7,7 +7,8 @@ namespace Grimway.Battle;
 public partial class Hero
 {
     const float StandFade = 0.3f;
-    const float TurnAroundDegrees = 210f;
+    /// <summary>The model turns this much further than the body, to show the hero three-quarters to the camera.</summary>
+    const float TurnAroundLookDegrees = 30f;
 
     void InputController_Shoot(InputType t)
     {
@@ -201,10 +202,15 @@ public partial class Hero
         physicsModel?.OnMove();
     }
 
+    // The body turns straight round, so that it walks, aims and shoots down the street; only the
+    // drawn model turns on by the look's extra degrees one way, and back again on the next turn.
     void OnTurnAround()
     {
         float s = Transform.Forward.Z > 0f ? -1f : 1f;
-        Transform.Rotate(Transform.Up * (s * TurnAroundDegrees), Space.Self);
+        Transform.Rotate(Transform.Up * (s * 180f), Space.Self);
+        var model = animationModel?.Transform;
+        if (model is not null && model != Transform)
+            model.LocalRotation = Quaternion.Normalize(Engine.Rotation.AngleAxis(s * TurnAroundLookDegrees, Vec3.Up) * model.LocalRotation);
     }
 
     void LockLookAtNearestEnemy() => lookAtNearestEnemyModel?.Lock();

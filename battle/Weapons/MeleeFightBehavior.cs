@@ -1,8 +1,9 @@
 namespace Grimway.Battle;
 
 /// <summary>
-/// One melee blow's hit over the objects it reached, in order. Unlike a shot, an object tagged
-/// "Zombie" counts only with its own actor component, and there is no fall-off.
+/// One melee blow's hit over the objects it reached, in order: each part of a zombie (its body's
+/// collider is a child of the actor) or object tagged "Destructible" makes one entry; there is no
+/// fall-off.
 /// </summary>
 public sealed class MeleeFightBehavior : IFightBehavior
 {
@@ -19,12 +20,12 @@ public sealed class MeleeFightBehavior : IFightBehavior
         {
             var obj = victims[i];
             if (!EngineObject.IsAlive(obj)) continue;
-            if (obj!.CompareTag("Zombie"))
+            if (WeaponHits.ZombieOf(obj!) is { } zombie)
             {
-                this.victims.Add(obj.GetComponent<Zombie>());
+                this.victims.Add(zombie);
                 destructibleObjs.Add(null);
             }
-            else if (obj.CompareTag("Destructible"))
+            else if (obj!.CompareTag("Destructible"))
             {
                 this.victims.Add(null);
                 destructibleObjs.Add(obj.GetComponent<Destructible>());

@@ -1,8 +1,8 @@
 namespace Grimway.Battle;
 
 /// <summary>
-/// One shot's hit over the objects its ray reached. Each object tagged "Zombie" or "Destructible"
-/// makes one entry, in ray order; other objects make none, so they do not add to the fall-off of
+/// One shot's hit over the objects its ray reached. Each part of a zombie (the actor tagged "Zombie"
+/// or a collider under it) and each object tagged "Destructible" makes one entry, in ray order; other objects make none, so they do not add to the fall-off of
 /// the entries behind them. Damage is drawn when the fight queue executes the hit.
 /// </summary>
 public sealed class ShootFightBehavior : IFightBehavior
@@ -22,14 +22,12 @@ public sealed class ShootFightBehavior : IFightBehavior
         {
             var obj = victims[i];
             if (!EngineObject.IsAlive(obj)) continue;
-            if (obj!.CompareTag("Zombie"))
+            if (WeaponHits.ZombieOf(obj!) is { } zombie)
             {
-                // A limb's collider may carry no actor of its own: the actor sits on the root.
-                var zombie = obj.GetComponent<Zombie>() ?? obj.Transform.Root.Entity.GetComponent<Zombie>();
                 this.victims.Add(zombie);
                 destructibleObjs.Add(null);
             }
-            else if (obj.CompareTag("Destructible"))
+            else if (obj!.CompareTag("Destructible"))
             {
                 this.victims.Add(null);
                 destructibleObjs.Add(obj.GetComponent<Destructible>());

@@ -94,18 +94,17 @@ public class WeaponArsenal : Component
     }
 
     /// <summary>
-    /// The next gun after the one in hand that has bullets, round the list, or none. The gun in hand
-    /// (the one just before the running place) is not examined, so with one gun the answer is none.
+    /// The next gun with bullets, round the list from the running place, or none. Every gun is
+    /// examined once, the last one taken too; the walk ends where it began when none has bullets.
     /// </summary>
     public Gun? GetNextGunHasBullets()
     {
-        int start = nextIndex;
-        while (true)
+        for (int i = 0; i < guns.Count; i++)
         {
             var gun = NextGun;
-            if (gun is null || nextIndex == start) return null;
-            if (EngineObject.IsAlive(gun) && gun.Bullets > 0) return gun;
+            if (EngineObject.IsAlive(gun) && gun!.Bullets > 0) return gun;
         }
+        return null;
     }
 
     void Park(Transform weapon)

@@ -25,6 +25,17 @@ internal static class WeaponHits
         return objects;
     }
 
+    /// <summary>
+    /// The zombie a hit object belongs to: the object's own actor, or the actor of the zombie it is a
+    /// part of (a ray meets the body's collider, a child of the zombie). None for anything else.
+    /// </summary>
+    public static Zombie? ZombieOf(Entity obj)
+    {
+        if (obj.GetComponent<Zombie>() is { } own) return obj.CompareTag("Zombie") ? own : null;
+        var actor = obj.Transform.Parent is { } parent ? parent.Entity.GetComponentInParent<Zombie>() : null;
+        return actor is not null && actor.Entity.CompareTag("Zombie") ? actor : null;
+    }
+
     /// <summary>The object of the first hit, or none when the ray meets nothing.</summary>
     public static Entity? First(Vector3 origin, Vector3 direction, float range, int mask)
         => Physics.Raycast(origin, direction, out var hit, range, mask) ? hit.Transform.Entity : null;

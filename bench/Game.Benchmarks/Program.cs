@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using BenchmarkDotNet.Running;
 
 namespace Game.Benchmarks;
@@ -5,5 +6,29 @@ namespace Game.Benchmarks;
 public static class Program
 {
     // Every benchmark class in this assembly is picked up; pass --filter to choose.
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    // "probe N [frames]" instead runs the street battle with N zombies and prints a rough frame time,
+    // the bytes allocated over the frames and the types sampled most often by the runtime's
+    // allocation ticks: a quick look while working, not a measurement.
+    public static void Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "probe")
+        {
+            int zombies = args.Length > 1 ? int.Parse(args[1]) : 40;
+            int frames = args.Length > 2 ? int.Parse(args[2]) : 600;
+            using var battle = new StreetBattle(zombies);
+            Console.WriteLine($"after settling: zombies={battle.LivingZombies()} hero_z={battle.Hero.Transform.Position.Z:0.0}");
+            var listener = new AllocListener(); listener.on = true;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            int gc0 = GC.CollectionCount(0);
+            var watch = Stopwatch.StartNew();
+            for (int i = 0; i < frames; i++) battle.Frame();
+            watch.Stop();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Console.WriteLine($"zombies={battle.LivingZombies()} frames={frames} frame_ms={watch.Elapsed.TotalMilliseconds / frames:0.000} alloc_bytes={bytes} per_frame={bytes / (double)frames:0.0} gc0={GC.CollectionCount(0) - gc0}");
+            listener.on = false;
+            foreach (var kv in listener.counts.OrderByDescending(k => k.Value).Take(25)) Console.WriteLine($"  alloc {kv.Value,5} {kv.Key}");
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

@@ -7,9 +7,10 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace Render.Benchmarks;
 
 /// <summary>
-/// One frame of a battle-like scene drawn by the engine (the whole frame loop, sorting and all)
-/// against a bare loop that issues the same draws of the same GPU meshes in a precomputed order.
-/// Needs a display: run under xvfb-run.
+/// One frame of the real street battle with 40 zombies, drawn by the engine (the whole frame loop:
+/// the game's update, sorting, gathering and drawing), against a bare loop that draws the draw list
+/// the same scene produced, captured once, one library draw call per item. Needs a display: run
+/// under xvfb-run.
 /// </summary>
 [MemoryDiagnoser]
 public class BattleFrameBenchmarks
@@ -43,16 +44,15 @@ public class BattleFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
+        Log.ToConsole = false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(960, 640, "render benchmark");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("No window: run under xvfb-run.");
         backend = new WindowBackend();
-        world = new World(backend);
+        world = new World(backend) { BackgroundLoadFrames = 2 };
         world.MakeCurrent();
-        Scenes.Register("Battle", BattleScene.Build);
-        world.LoadFirstScene("Battle");
-        for (int i = 0; i < 3; i++) world.Frame(1.0 / 60.0);
-        bare = new ShaderPrograms();
+        RealBattle.Load(world);
+        bare = new ShaderPrograms(instanced: false);
         var sun = world.RenderRegistry.MainLight()!;
         bare.SetLighting(sun.Direction.Normalized(), sun.Color, RenderSettings.AmbientLight);
         passes = BuildPasses();
@@ -68,13 +68,14 @@ public class BattleFrameBenchmarks
         {
             var cam = cameras[c];
             list.Build(world, cam);
-            var draws = new BareDraw[list.Count];
+            var draws = new List<BareDraw>();
             for (int i = 0; i < list.Count; i++)
             {
                 var item = list[i];
-                GpuMesh.TryGet(item.Mesh!, out var mesh);
+                // Particle quads are built per camera; the bare loop draws meshes only.
+                if (item.Mesh is null || !GpuMesh.TryGet(item.Mesh, out var mesh)) continue;
                 var tex = item.Material.TextureOrWhite is Engine.Texture2D t ? GpuTexture.Get(t) : default;
-                draws[i] = new BareDraw
+                draws.Add(new BareDraw
                 {
                     Mesh = mesh,
                     Program = bare[item.Material.Shader.Kind],
@@ -84,7 +85,7 @@ public class BattleFrameBenchmarks
                     Blend = item.Material.Shader.Blend,
                     DepthWrite = item.Material.Shader.DepthWrite,
                     Cull = item.Material.Shader.Cull == CullMode.Back,
-                };
+                });
             }
             result[c] = new BarePass
             {
@@ -93,7 +94,7 @@ public class BattleFrameBenchmarks
                 Projection = Matrix4x4.Transpose(Matrix4x4.CreateScale(1, 1, -1) * cam.ProjectionMatrix),
                 ClearColour = cam.ClearFlags == CameraClearFlags.SolidColor,
                 Background = cam.BackgroundColor,
-                Draws = draws,
+                Draws = draws.ToArray(),
             };
         }
         return result;
@@ -103,6 +104,8 @@ public class BattleFrameBenchmarks
     public void Cleanup()
     {
         world.Shutdown();
+        backend.Dispose();
+        bare.Dispose();
         Raylib.CloseWindow();
     }
 
@@ -145,6 +148,17 @@ public class BattleFrameBenchmarks
         Raylib.EndDrawing();
     }
 
-    [Benchmark]
-    public void EngineFrame() => world.Frame(1.0 / 60.0);
+    [Benchmark(Description = "Engine frame, gathered draws")]
+    public void EngineFrame()
+    {
+        backend.Batching = true;
+        RealBattle.Step(world);
+    }
+
+    [Benchmark(Description = "Engine frame, one draw per item")]
+    public void EngineFrameOneDrawPerItem()
+    {
+        backend.Batching = false;
+        RealBattle.Step(world);
+    }
 }

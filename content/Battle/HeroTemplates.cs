@@ -72,7 +72,8 @@ public static class HeroTemplates
         collider.Center = new Vector3(0, 0.9f, 0);
         var body = root.AddComponent<Rigidbody>();
         body.UseGravity = false;
-        body.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
+        // On the street's line: the hero only ever moves along it.
+        body.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionY;
 
         // ---- the body
         var model = Node("Model", root.Transform, Vector3.Zero);

@@ -15,7 +15,8 @@ public static class WeaponTemplates
 
     /// <summary>How a gun family is built and fired.</summary>
     public enum GunKind { Plain, Gatlin, Laser, Sniper, Rpg, Cryo }
-    public enum JudgmentKind { Pistol, AssaultRifle, Gatlin, Laser, Sniper }
+    // Every gun but the sniper rifle keeps firing while the shoot control is held, at its interval.
+    public enum JudgmentKind { AssaultRifle, Gatlin, Laser, Sniper }
 
     /// <summary>One gun model: its hero animation kind, firing kind, input judgment, size and stripe colour.</summary>
     public sealed record GunDesign(string model, string animation, GunKind kind, JudgmentKind judgment, Vector3 size, Color stripe, bool shells = true);
@@ -31,11 +32,11 @@ public static class WeaponTemplates
 
     public static readonly IReadOnlyList<GunDesign> Guns = new GunDesign[]
     {
-        new("Weapon_pistol_usp", HeroTemplates.Pistol, GunKind.Plain, JudgmentKind.Pistol, new(0.08f, 0.14f, 0.3f), PistolStripe),
-        new("Weapon_pistol_deserteagle", HeroTemplates.Pistol, GunKind.Plain, JudgmentKind.Pistol, new(0.09f, 0.16f, 0.34f), PistolStripe),
-        new("Weapon_pistol_mag", HeroTemplates.Pistol, GunKind.Plain, JudgmentKind.Pistol, new(0.09f, 0.16f, 0.4f), PistolStripe),
-        new("Weapon_shotgun_m1014", HeroTemplates.Rifle, GunKind.Plain, JudgmentKind.Pistol, new(0.1f, 0.14f, 0.95f), ShotgunStripe),
-        new("Weapon_shotgun_870", HeroTemplates.Rifle, GunKind.Plain, JudgmentKind.Pistol, new(0.1f, 0.13f, 1f), ShotgunStripe),
+        new("Weapon_pistol_usp", HeroTemplates.Pistol, GunKind.Plain, JudgmentKind.AssaultRifle, new(0.08f, 0.14f, 0.3f), PistolStripe),
+        new("Weapon_pistol_deserteagle", HeroTemplates.Pistol, GunKind.Plain, JudgmentKind.AssaultRifle, new(0.09f, 0.16f, 0.34f), PistolStripe),
+        new("Weapon_pistol_mag", HeroTemplates.Pistol, GunKind.Plain, JudgmentKind.AssaultRifle, new(0.09f, 0.16f, 0.4f), PistolStripe),
+        new("Weapon_shotgun_m1014", HeroTemplates.Rifle, GunKind.Plain, JudgmentKind.AssaultRifle, new(0.1f, 0.14f, 0.95f), ShotgunStripe),
+        new("Weapon_shotgun_870", HeroTemplates.Rifle, GunKind.Plain, JudgmentKind.AssaultRifle, new(0.1f, 0.13f, 1f), ShotgunStripe),
         new("Weapon_shotgun_aa12", HeroTemplates.Rifle, GunKind.Plain, JudgmentKind.AssaultRifle, new(0.12f, 0.2f, 0.9f), ShotgunStripe),
         new("Weapon_smg_mp5", HeroTemplates.Smg, GunKind.Plain, JudgmentKind.AssaultRifle, new(0.09f, 0.18f, 0.6f), SmgStripe),
         new("Weapon_smg_uzi", HeroTemplates.Smg, GunKind.Plain, JudgmentKind.AssaultRifle, new(0.09f, 0.2f, 0.4f), SmgStripe),
@@ -47,9 +48,9 @@ public static class WeaponTemplates
         new("Weapon_rifle_m16", HeroTemplates.AssaultRifle, GunKind.Plain, JudgmentKind.AssaultRifle, new(0.08f, 0.18f, 1f), RifleStripe),
         new("Weapon_rifle_ak47", HeroTemplates.AssaultRifle, GunKind.Plain, JudgmentKind.AssaultRifle, new(0.09f, 0.18f, 0.95f), RifleStripe),
         new("Weapon_rifle_gatlin", HeroTemplates.Gatlin, GunKind.Gatlin, JudgmentKind.Gatlin, new(0.25f, 0.25f, 1.1f), new(1f, 0.55f, 0.1f)),
-        new("Weapon_launcher_rpg", HeroTemplates.Rpg, GunKind.Rpg, JudgmentKind.Pistol, new(0.14f, 0.14f, 1.1f), LauncherStripe, false),
-        new("Weapon_launcher_at4", HeroTemplates.Rpg, GunKind.Rpg, JudgmentKind.Pistol, new(0.16f, 0.16f, 1.05f), LauncherStripe, false),
-        new("Weapon_launcher_m202a1", HeroTemplates.Rpg, GunKind.Rpg, JudgmentKind.Pistol, new(0.3f, 0.3f, 0.9f), LauncherStripe, false),
+        new("Weapon_launcher_rpg", HeroTemplates.Rpg, GunKind.Rpg, JudgmentKind.AssaultRifle, new(0.14f, 0.14f, 1.1f), LauncherStripe, false),
+        new("Weapon_launcher_at4", HeroTemplates.Rpg, GunKind.Rpg, JudgmentKind.AssaultRifle, new(0.16f, 0.16f, 1.05f), LauncherStripe, false),
+        new("Weapon_launcher_m202a1", HeroTemplates.Rpg, GunKind.Rpg, JudgmentKind.AssaultRifle, new(0.3f, 0.3f, 0.9f), LauncherStripe, false),
         new("Weapon_sniper_m82a1", HeroTemplates.Sniper, GunKind.Sniper, JudgmentKind.Sniper, new(0.1f, 0.18f, 1.3f), SniperStripe),
         new("Weapon_sniper_m700", HeroTemplates.Sniper, GunKind.Sniper, JudgmentKind.Sniper, new(0.08f, 0.15f, 1.2f), SniperStripe),
         new("Weapon_sniper_as50", HeroTemplates.Sniper, GunKind.Sniper, JudgmentKind.Sniper, new(0.1f, 0.2f, 1.25f), SniperStripe),
@@ -103,7 +104,6 @@ public static class WeaponTemplates
         root.AddComponent<WeaponIntervalControl>();
         switch (s.judgment)
         {
-            case JudgmentKind.Pistol: root.AddComponent<PistolInputJudgment>(); break;
             case JudgmentKind.AssaultRifle: root.AddComponent<AssaultRifleInputJudgment>(); break;
             case JudgmentKind.Gatlin: root.AddComponent<GatlinInputJudgment>(); break;
             case JudgmentKind.Laser: root.AddComponent<LaserGunInputJudgment>(); break;

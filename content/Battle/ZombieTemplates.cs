@@ -118,11 +118,13 @@ public static class ZombieTemplates
         root.Transform.LocalScale = new Vector3(s.scale, s.scale, s.scale);
 
         // ---- the body: what rays hit and what the physics model pushes
-        var bodyObj = new Entity("Body") { Tag = BattleTags.Zombie, Layer = BattleLayers.Enemy };
+        // Untagged: the zombie is counted once, by its actor; a hit on the body finds the actor above it.
+        var bodyObj = new Entity("Body") { Layer = BattleLayers.Enemy };
         bodyObj.Transform.SetParent(root.Transform, false);
         var body = bodyObj.AddComponent<Rigidbody>();
         body.UseGravity = false;
-        body.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
+        // Zombies walk along the street only; a crowd cannot squeeze one off it.
+        body.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionY;
         var box = bodyObj.AddComponent<BoxCollider>();
         box.Size = new Vector3(0.6f * s.girth, hip + 0.9f, 0.5f * s.girth);
         box.Center = new Vector3(0, (hip + 0.9f) * 0.5f, 0);

@@ -31,7 +31,8 @@ public static class OptionSceneBuilder
         kit.Button("Review", "btn_green", screen.Transform, new Vector3(-140f, -60f, 0f), "Opt_Review", screen, nameof(GW_OptionEventProcess), nameof(GW_OptionEventProcess.ReviewEventHandle));
         kit.Button("Support", "btn_blue", screen.Transform, new Vector3(0f, -60f, 0f), "Opt_Support", screen, nameof(GW_OptionEventProcess), nameof(GW_OptionEventProcess.SupportEventHandle));
         kit.Button("Reset", "btn_red", screen.Transform, new Vector3(140f, -60f, 0f), "Opt_Reset", screen, nameof(GW_OptionEventProcess), nameof(GW_OptionEventProcess.ResetEventHandle));
-        process.temp = kit.Label("Version", screen.Transform, new Vector3(0f, -110f, -1f), text: "", scale: 0.8f).Entity;
+        process.notice = kit.Label("LinkNotice", screen.Transform, new Vector3(0f, -95f, -1f), text: "", scale: 0.8f, color: MenuSceneKit.TitleColor);
+        process.temp = kit.Label("Version", screen.Transform, new Vector3(0f, -118f, -1f), text: "", scale: 0.8f).Entity;
 
         // The shade lies over the screen and under the box; both sit nearer the camera than the buttons.
         var shade = MenuSceneKit.Sprite("Shade", "black", screen.Transform, new Vector3(0f, 0f, -20f));

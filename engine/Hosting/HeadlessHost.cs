@@ -58,16 +58,22 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < frames; i++) World.Frame(dt);
     }
 
-    /// <summary>Steps until the condition holds; fails after <paramref name="maxFrames"/>.</summary>
-    public int StepUntil(Func<bool> condition, int maxFrames = 600, float dt = 1f / 60f)
+    /// <summary>
+    /// Steps until the condition holds and returns the frames it took; fails after <paramref name="maxFrames"/>
+    /// with the condition's own text and the scene it waited in. Each wait leaves a line in the log, so a long
+    /// scenario reads as a trail of named steps.
+    /// </summary>
+    public int StepUntil(Func<bool> condition, int maxFrames = 600, float dt = 1f / 60f,
+        [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string? what = null)
     {
+        what ??= "the condition";
         for (int i = 0; i < maxFrames; i++)
         {
-            if (condition()) return i;
+            if (condition()) { Log.Info($"Reached {what} after {i} frames in scene \"{World.CurrentSceneName}\"."); return i; }
             World.Frame(dt);
         }
         if (condition()) return maxFrames;
-        throw new TimeoutException($"Condition not reached within {maxFrames} frames.");
+        throw new TimeoutException($"Not reached within {maxFrames} frames ({maxFrames * dt:0.##} s) in scene \"{World.CurrentSceneName}\": {what}");
     }
 
     /// <summary>Starts a run at the named scene (built at once), or requests a switch and steps until it is current.</summary>
@@ -210,14 +216,19 @@ public sealed class FakeWeb : IHttpTransport
     public void Answer(string urlPrefix, string body) { lock (routes) routes.Add((urlPrefix, body, null)); }
     public void Fail(string urlPrefix, string error) { lock (routes) routes.Add((urlPrefix, null, error)); }
 
-    public Task<string> GetAsync(string url, TimeSpan timeout)
+    public Task<string> GetAsync(string url, TimeSpan timeout, long maxBytes)
     {
         lock (routes)
         {
             Requests.Add(url);
             foreach (var (prefix, body, error) in routes)
-                if (url.StartsWith(prefix, StringComparison.Ordinal))
-                    return error is null ? Task.FromResult(body!) : Task.FromException<string>(new HttpFailure(error));
+            {
+                if (!url.StartsWith(prefix, StringComparison.Ordinal)) continue;
+                if (error is not null) return Task.FromException<string>(new HttpFailure(error));
+                // The same limit as the network's: an answer over it fails whole.
+                if (System.Text.Encoding.UTF8.GetByteCount(body!) > maxBytes) return Task.FromException<string>(HttpFailure.TooLarge(maxBytes));
+                return Task.FromResult(body!);
+            }
         }
         return Task.FromException<string>(new HttpFailure("Network unreachable (offline)"));
     }

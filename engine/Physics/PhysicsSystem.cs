@@ -40,6 +40,28 @@ internal sealed class PhysicsSystem
     Entry[] entries = new Entry[64];
     int entryCount;
     readonly List<int> moving = new();
+
+    // Broad phase. The street is long and thin, so the entries are kept sorted along z by where
+    // their bounds start; a moving collider looks only at the run of entries whose z span reaches
+    // its own, widened by a little slack. A push moves only the two sides of the pair at hand, and
+    // a pushed entry takes its new place in the sort at once; a mover pushed out of its window, or
+    // a body with more colliders pushed, makes the mover look again past the last entry it met.
+    // Candidates are visited in entry order, which keeps the pairs, the pushes and the contact
+    // order exactly those of a full scan.
+    const float LongSpan = 12f;          // longer entries (the ground) are checked by every mover
+    const float Slack = 0.25f;           // how far a mover may be pushed before it looks again
+    float[] spanLo = new float[64], spanHi = new float[64], sortKeys = new float[64];
+    float[] acrossLo = new float[64], acrossHi = new float[64];   // x spans: a window also leaves out what is across the street
+    int[] byLo = new int[64], sortedAt = new int[64];
+    int shortCount;
+    float maxShortSpan;
+    float windowLo, windowHi, windowLeft, windowRight;
+    bool lookAgain, moverPushed;
+    readonly List<int> longEntries = new();
+    ulong[] candidates = new ulong[1];   // one bit per entry: walking the set bits upwards is entry order
+
+    /// <summary>Every mover against every entry, without the broad phase: the reference the tests hold it to.</summary>
+    internal bool FullScan;
     readonly Dictionary<long, ContactPair> pairMap = new();
     readonly List<ContactPair> pairs = new();
     readonly Stack<ContactPair> pool = new();
@@ -317,6 +339,139 @@ internal sealed class PhysicsSystem
         }
         // Drop stale references so removed colliders can be freed.
         for (int i = entryCount; i < entries.Length && entries[i].Collider is not null; i++) entries[i] = default;
+        SortAlongStreet();
+    }
+
+    void SortAlongStreet()
+    {
+        if (spanLo.Length < entryCount)
+        {
+            int size = Math.Max(entryCount, spanLo.Length * 2);
+            spanLo = new float[size]; spanHi = new float[size]; sortKeys = new float[size];
+            acrossLo = new float[size]; acrossHi = new float[size];
+            byLo = new int[size]; sortedAt = new int[size];
+        }
+        int words = (entryCount + 63) >> 6;
+        if (candidates.Length < words) candidates = new ulong[Math.Max(words, candidates.Length * 2)];
+        shortCount = 0;
+        maxShortSpan = 0f;
+        longEntries.Clear();
+        for (int i = 0; i < entryCount; i++)
+        {
+            ref var e = ref entries[i];
+            float lo = e.Shape.Min.Z, hi = e.Shape.Max.Z;
+            spanLo[i] = lo;
+            spanHi[i] = hi;
+            acrossLo[i] = e.Shape.Min.X;
+            acrossHi[i] = e.Shape.Max.X;
+            float span = hi - lo;
+            // A span that is not a number cannot be placed on the street: such an entry is checked by every mover.
+            if (!(span <= LongSpan)) { longEntries.Add(i); sortedAt[i] = -1; continue; }
+            if (span > maxShortSpan) maxShortSpan = span;
+            sortKeys[shortCount] = lo;
+            byLo[shortCount] = i;
+            shortCount++;
+        }
+        Array.Sort(sortKeys, byLo, 0, shortCount);
+        for (int k = 0; k < shortCount; k++) sortedAt[byLo[k]] = k;
+        // Pushes move shapes without turning them, so a span keeps its length but for rounding.
+        maxShortSpan += 1e-3f;
+    }
+
+    /// <summary>A pushed entry's new span, and its new place in the sort (pushes are short, so it moves a few places).</summary>
+    void Resort(int index)
+    {
+        ref var e = ref entries[index];
+        float lo = e.Shape.Min.Z;
+        spanLo[index] = lo;
+        spanHi[index] = e.Shape.Max.Z;
+        acrossLo[index] = e.Shape.Min.X;
+        acrossHi[index] = e.Shape.Max.X;
+        int k = sortedAt[index];
+        if (k < 0) return;
+        while (k > 0 && sortKeys[k - 1] > lo)
+        {
+            sortKeys[k] = sortKeys[k - 1];
+            byLo[k] = byLo[k - 1];
+            sortedAt[byLo[k]] = k;
+            k--;
+        }
+        while (k < shortCount - 1 && sortKeys[k + 1] < lo)
+        {
+            sortKeys[k] = sortKeys[k + 1];
+            byLo[k] = byLo[k + 1];
+            sortedAt[byLo[k]] = k;
+            k++;
+        }
+        sortKeys[k] = lo;
+        byLo[k] = index;
+        sortedAt[index] = k;
+    }
+
+    /// <summary>Marks the entries whose spans reach entry <paramref name="a"/>'s window.</summary>
+    void GatherCandidates(int a)
+    {
+        int words = (entryCount + 63) >> 6;
+        Array.Clear(candidates, 0, words);
+        lookAgain = false;
+        moverPushed = false;
+        if (FullScan)
+        {
+            for (int b = 0; b < entryCount; b++) candidates[b >> 6] |= 1UL << b;
+            windowLo = windowLeft = float.NegativeInfinity;
+            windowHi = windowRight = float.PositiveInfinity;
+            return;
+        }
+        ref var ea = ref entries[a];
+        const float Reach = ContactMargin + Slack;
+        float lo = ea.Shape.Min.Z - Reach, hi = ea.Shape.Max.Z + Reach;
+        float left = ea.Shape.Min.X - Reach, right = ea.Shape.Max.X + Reach;
+        windowLo = lo; windowHi = hi; windowLeft = left; windowRight = right;
+        // The first sorted entry that can still reach lo starts no earlier than lo - the longest span.
+        float from = lo - maxShortSpan;
+        int first = 0, last = shortCount;
+        while (first < last)
+        {
+            int mid = (first + last) >> 1;
+            if (sortKeys[mid] < from) first = mid + 1; else last = mid;
+        }
+        for (int k = first; k < shortCount && sortKeys[k] <= hi; k++)
+        {
+            int b = byLo[k];
+            if (spanHi[b] >= lo && acrossLo[b] <= right && acrossHi[b] >= left) candidates[b >> 6] |= 1UL << b;
+        }
+        for (int k = 0; k < longEntries.Count; k++)
+        {
+            int b = longEntries[k];
+            // Not a number passes here and fails the overlap test later, as in a full scan.
+            if (!(spanHi[b] < lo) && !(spanLo[b] > hi) && !(acrossHi[b] < left) && !(acrossLo[b] > right)) candidates[b >> 6] |= 1UL << b;
+        }
+    }
+
+    /// <summary>The first marked entry after <paramref name="after"/>, or -1.</summary>
+    int NextCandidate(int after)
+    {
+        int start = after + 1;
+        int words = (entryCount + 63) >> 6;
+        for (int w = start >> 6; w < words; w++)
+        {
+            ulong bits = candidates[w];
+            if (w == start >> 6) bits &= ~0UL << (start & 63);
+            if (bits != 0) return (w << 6) + System.Numerics.BitOperations.TrailingZeroCount(bits);
+        }
+        return -1;
+    }
+
+    /// <summary>True when the mover's window no longer holds everything it may touch.</summary>
+    bool MustLookAgain(int a)
+    {
+        if (lookAgain) return true;
+        if (!moverPushed) return false;
+        moverPushed = false;
+        ref var ea = ref entries[a];
+        // Not a number fails both tests, as it fails every overlap.
+        return ea.Shape.Min.Z - ContactMargin < windowLo || ea.Shape.Max.Z + ContactMargin > windowHi
+            || ea.Shape.Min.X - ContactMargin < windowLeft || ea.Shape.Max.X + ContactMargin > windowRight;
     }
 
     void Detect()
@@ -324,8 +479,13 @@ internal sealed class PhysicsSystem
         for (int m = 0; m < moving.Count; m++)
         {
             int a = moving[m];
-            for (int b = 0; b < entryCount; b++)
+            GatherCandidates(a);
+            int b = -1;
+            while (true)
             {
+                if (MustLookAgain(a)) GatherCandidates(a);
+                b = NextCandidate(b);
+                if (b < 0) break;
                 if (b == a) continue;
                 ref var ea = ref entries[a];
                 ref var eb = ref entries[b];
@@ -354,39 +514,54 @@ internal sealed class PhysicsSystem
     static Vector3 ContactVelocity(Rigidbody? b) => b is null ? Vector3.Zero : b.IsKinematic ? b.contactVelocity : b.Velocity;
 
     // Push out along the contact normal, shared by inverse mass, then take away the approaching speed.
+    // Axis by axis: a body frozen along an axis holds there as a static one would, so the other body
+    // takes that part of the push and of the speed change whole.
     void Resolve(ref Entry ea, ref Entry eb, in ContactInfo contact)
     {
         var bodyA = IsDynamic(ea.Body) ? ea.Body : null;
         var bodyB = IsDynamic(eb.Body) ? eb.Body : null;
-        float invA = bodyA is null ? 0f : 1f / bodyA.Mass;
-        float invB = bodyB is null ? 0f : 1f / bodyB.Mass;
-        float total = invA + invB;
-        if (total <= 0f) return;
+        var invA = InverseMass(bodyA);
+        var invB = InverseMass(bodyB);
+        var total = invA + invB;
+        if (total == Vector3.Zero) return;
         var n = contact.Normal;
-        if (bodyA is not null)
+        var shareA = Share(invA, total);
+        var shareB = Share(invB, total);
+        if (bodyA is not null && shareA != Vector3.Zero)
         {
-            bodyA.Transform.Position += FreezeLinear(n * (contact.Depth * invA / total), bodyA.Constraints);
+            bodyA.Transform.Position += n * contact.Depth * shareA;
             RefreshShapes(bodyA);
+            moverPushed = true;
         }
-        if (bodyB is not null)
+        if (bodyB is not null && shareB != Vector3.Zero)
         {
-            bodyB.Transform.Position -= FreezeLinear(n * (contact.Depth * invB / total), bodyB.Constraints);
+            bodyB.Transform.Position -= n * contact.Depth * shareB;
             RefreshShapes(bodyB);
+            // Its other colliders moved too and may now reach the mover.
+            if (bodyB.entries.Count > 1) lookAgain = true;
         }
         float approach = Vector3.Dot(ContactVelocity(ea.Body) - ContactVelocity(eb.Body), n);
         if (approach >= 0f) return;
-        float j = -approach / total;
-        if (bodyA is not null) bodyA.Velocity += FreezeLinear(n * (j * invA), bodyA.Constraints);
-        if (bodyB is not null) bodyB.Velocity -= FreezeLinear(n * (j * invB), bodyB.Constraints);
+        if (bodyA is not null) bodyA.Velocity += n * -approach * shareA;
+        if (bodyB is not null) bodyB.Velocity -= n * -approach * shareB;
     }
+
+    // Per axis: the inverse mass, 0 where the body is frozen (or absent, or kinematic).
+    static Vector3 InverseMass(Rigidbody? b)
+        => b is null ? Vector3.Zero : FreezeLinear(new Vector3(1f / b.Mass), b.Constraints);
+
+    static Vector3 Share(Vector3 inv, Vector3 total)
+        => new(total.X > 0f ? inv.X / total.X : 0f, total.Y > 0f ? inv.Y / total.Y : 0f, total.Z > 0f ? inv.Z / total.Z : 0f);
 
     void RefreshShapes(Rigidbody body)
     {
         var list = body.entries;
         for (int i = 0; i < list.Count; i++)
         {
-            ref var e = ref entries[list[i]];
+            int index = list[i];
+            ref var e = ref entries[index];
             e.Collider.ComputeShape(out e.Shape);
+            Resort(index);
         }
     }
 

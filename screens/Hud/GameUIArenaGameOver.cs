@@ -6,6 +6,8 @@ namespace Grimway.Screens;
 public class GameUIArenaGameOver : Component
 {
     public const string ChallengeText = "SEND A CHALLENGE TO EARN:        ";
+    /// <summary>What the offer line says once the button was tapped where no game centre can carry a challenge.</summary>
+    public const string NoGameCentreText = "Hud017";
 
     public Animation? anim;
     public AnimationClip? clip;
@@ -53,5 +55,8 @@ public class GameUIArenaGameOver : Component
     {
         if (eventType != PuxButtonClick.CommandClick) return;
         challengeBtn?.Disable(true);
+        // Nobody is signed in to a game centre (always so on a desktop): the challenge goes nowhere,
+        // and the offer line says so instead of promising gold.
+        if (!GameCenterModel.Service.IsPlayerAuthenticated && bonusLabel != null) bonusLabel.TextID = NoGameCentreText;
     }
 }

@@ -11,6 +11,14 @@ public class GW_OptionEventProcess : Component
     public PuxMeshSprite? shadowMap;
     public Func<bool>? triggerSupportEvent;
     public Entity? temp;
+    /// <summary>
+    /// Says in words when a link has nowhere to go: a build without a review page or a support site
+    /// would otherwise answer the button with nothing at all.
+    /// </summary>
+    public PuxLabel? notice;
+
+    public const string NoReviewText = "Opt_NoReview";
+    public const string NoSupportText = "Opt_NoSupport";
 
     // The shade is scaled, not switched: a second open or a close without an open would leave
     // it far too big or far too small, so each way is taken only from the other state.
@@ -37,6 +45,8 @@ public class GW_OptionEventProcess : Component
     {
         if (eventType != PuxButtonClick.CommandClick) return;
         GW_UIAudioManager.PlayAudio(SoundKind.UI_ok, false);
+        if (UIDataServer.ReviewURL.Length == 0) { ShowNotice(NoReviewText); return; }
+        ShowNotice(null);
         Engine.Platform.OpenUrl(UIDataServer.ReviewURL);
     }
 
@@ -63,8 +73,18 @@ public class GW_OptionEventProcess : Component
 
     public bool SupportEvent()
     {
+        if (SupportSite.Length == 0) { ShowNotice(NoSupportText); return true; }
+        ShowNotice(null);
         Engine.Platform.OpenUrl(SupportAddress(Player.Instance.Version));
         return true;
+    }
+
+    /// <summary>Shows the text of that id under the buttons, or clears the line.</summary>
+    void ShowNotice(string? textId)
+    {
+        if (notice == null) return;
+        if (textId is null) notice.Text = "";
+        else notice.TextID = textId;
     }
 
     public void CancelMapShadow()

@@ -29,6 +29,9 @@ public class Startup : Component
     public bool loading;
     public bool needShowStartBtn;
 
+    /// <summary>The flag file holds one number: a larger answer is not one.</summary>
+    public const long FlagMaxBytes = 1024;
+
     protected override void OnStart() => StartRoutine(StartUp());
 
     IEnumerator StartUp()
@@ -41,7 +44,7 @@ public class Startup : Component
         StartGame.LoadLanguageTables(en, cn);
         loading = true;
 
-        var request = Http.Get(url + "?random=" + Guid.NewGuid().ToString("D"));
+        var request = Http.Get(url + "?random=" + Guid.NewGuid().ToString("D"), FlagMaxBytes);
         yield return request;
         if (request.Error is null) ReadFlag(request.Text);
     }
@@ -55,7 +58,8 @@ public class Startup : Component
         }
         catch (Exception e) when (e is FormatException or OverflowException)
         {
-            Log.Warning(e.Message);
+            // The answer itself is not logged: it comes from outside.
+            Log.Warning($"The flag file does not hold a whole number ({e.GetType().Name}, {body?.Length ?? 0} characters); the flag stays {popularize}.");
         }
     }
 

@@ -302,4 +302,40 @@ public sealed class PhysicsContactTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(20, host.World.PhysicsState.PairCount);
     }
+
+    public static IEnumerable<object[]> FrozenPushes => new[]
+    {
+        // constraints of the body pushed against, its z afterwards stays put, the pusher's z is held back
+        new object[] { RigidbodyConstraints.FreezeRotation, false },
+        new object[] { RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionZ, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(FrozenPushes))]
+    public void ABodyFrozenAlongAnAxisHoldsThereAndThePusherTakesThePushWhole(RigidbodyConstraints constraints, bool holds)
+    {
+        var wall = new Entity("held");
+        wall.AddComponent<BoxCollider>();
+        var held = wall.AddComponent<Rigidbody>();
+        held.UseGravity = false;
+        held.Constraints = constraints;
+        var pusherObj = new Entity("pusher");
+        pusherObj.Transform.Position = new Vector3(0, 0, -1.5f);
+        pusherObj.AddComponent<BoxCollider>();
+        var pusher = pusherObj.AddComponent<Rigidbody>();
+        pusher.UseGravity = false;
+        pusher.Constraints = RigidbodyConstraints.FreezeRotation;
+        for (int i = 0; i < 100; i++)
+        {
+            pusher.Velocity = new Vector3(0, 0, 3f);
+            Steps(1);
+        }
+        if (holds)
+        {
+            Assert.Equal(0f, wall.Transform.Position.Z);
+            // Pressed on, the pusher stays at the held body's face, not inside it.
+            Assert.InRange(pusherObj.Transform.Position.Z, -1.1f, -0.9f);
+        }
+        else Assert.True(wall.Transform.Position.Z > 1f, $"the free body stayed at {wall.Transform.Position.Z}");
+    }
 }

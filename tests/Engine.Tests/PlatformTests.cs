@@ -219,6 +219,51 @@ public sealed class WebTests : HostTest
         Assert.Equal(error, request.Error);
     }
 
+    public static TheoryData<string, int, int, bool> SizedAnswers => new()
+    {
+        // name, body size, limit, whether it is read
+        { "declared and over", 300_000, 64 * 1024, false },
+        { "declared and at the limit", 64 * 1024, 64 * 1024, true },
+        { "undeclared and over", 2_000_000, 64 * 1024, false },
+        { "undeclared and under", 1000, 64 * 1024, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(SizedAnswers))]
+    public void AnAnswerOverItsLimitFailsWithAClearErrorWithoutBeingReadWhole(string name, int size, int limit, bool read)
+    {
+        Http.Transport = new NetworkHttpTransport();
+        string body = new('x', size);
+        string reply = name.StartsWith("declared")
+            ? Reply("200 OK", body)
+            : $"HTTP/1.1 200 OK\r\nConnection: close\r\n\r\n{body}";
+        using var server = new Server(reply);
+        var request = RunToEnd(Http.Get(server.Url, TimeSpan.FromSeconds(10), limit), TimeSpan.FromSeconds(10));
+        Assert.True(request.IsDone, name);
+        if (read)
+        {
+            Assert.Null(request.Error);
+            Assert.Equal(size, request.Text!.Length);
+        }
+        else
+        {
+            Assert.Null(request.Text);
+            Assert.Equal($"The answer is larger than its limit of {limit} bytes", request.Error);
+        }
+    }
+
+    [Fact]
+    public void TheTestWebKeepsTheSameLimit()
+    {
+        host.Web.Answer("https://files.test/", new string('y', 2000));
+        var request = Http.Get("https://files.test/big", 1000);
+        host.Step();
+        Assert.Equal("The answer is larger than its limit of 1000 bytes", request.Error);
+        var small = Http.Get("https://files.test/big", 2000);
+        host.Step();
+        Assert.Equal(2000, small.Text!.Length);
+    }
+
     [Fact]
     public void ServerThatNeverAnswersTimesOut()
     {

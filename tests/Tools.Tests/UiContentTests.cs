@@ -22,9 +22,9 @@ public sealed class UiContentTests
             if (path.EndsWith(".png", StringComparison.Ordinal))
             {
                 // Compare pixels, not bytes: the compressor may differ between runtimes.
-                var a = Png.Decode(committed);
-                var b = Png.Decode(bytes);
-                Assert.True(a.width == b.width && a.height == b.height && a.rgba.AsSpan().SequenceEqual(b.rgba), $"{path} differs from the generator's output.");
+                var a = PngCodec.Decode(committed, path);
+                var b = PngCodec.Decode(bytes, path);
+                Assert.True(a.Width == b.Width && a.Height == b.Height && a.Pixels.AsSpan().SequenceEqual(b.Pixels), $"{path} differs from the generator's output.");
             }
             else
             {
@@ -107,9 +107,11 @@ public sealed class UiContentTests
     {
         var pixels = new byte[3 * 2 * 4];
         for (int i = 0; i < pixels.Length; i++) pixels[i] = (byte)(i * 11);
-        var (w, h, rgba) = Png.Decode(Png.Encode(3, 2, pixels));
-        Assert.Equal((3, 2), (w, h));
-        Assert.Equal(pixels, rgba);
+        var image = PngCodec.Decode(PngCodec.EncodeRgba(3, 2, pixels, System.IO.Compression.CompressionLevel.SmallestSize));
+        Assert.Equal((3, 2), (image.Width, image.Height));
+        // The file's top row is the picture's last row.
+        var topFirst = image.Pixels.Chunk(3).Reverse().SelectMany(row => row).SelectMany(c => new[] { c.R, c.G, c.B, c.A });
+        Assert.Equal(pixels, topFirst);
     }
 
     [Fact]

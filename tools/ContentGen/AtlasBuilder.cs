@@ -63,7 +63,7 @@ public static class AtlasBuilder
             frame.CopyExtrudedTo(page, pos[i].x, pos[i].y, scale);
             rects.Add((f.Name, pos[i].x, pos[i].y, sizes[i].Item1, sizes[i].Item2));
         }
-        return (texture, Png.Encode(pw, ph, page.ToRgba8()), rects);
+        return (texture, PngCodec.EncodeRgba(pw, ph, page.ToRgba8(), System.IO.Compression.CompressionLevel.SmallestSize), rects);
     }
 
     /// <summary>The description document: SD textures, then HD textures, each with its frames (pixels, y from the top).</summary>

@@ -59,7 +59,7 @@ public static class FontBuilder
         for (int i = 0; i < list.Count; i++)
             page.Mask(list[i].Mask, list[i].Width, list[i].Height, pos[i].x, pos[i].y, Rgba.White);
         string pageName = spec.Name + "_page";
-        output.Add($"UI/Fonts/{pageName}.png", Png.Encode(pw, ph, page.ToRgba8()));
+        output.Add($"UI/Fonts/{pageName}.png", PngCodec.EncodeRgba(pw, ph, page.ToRgba8(), System.IO.Compression.CompressionLevel.SmallestSize));
         output.AddText($"UI/Materials/{spec.Name}.mat", AtlasBuilder.MaterialText("Grimway/UI/Font", $"UI/Fonts/{pageName}"));
 
         int baseline = glyphs.TryGetValue('H', out var h) ? h.OffsetY + h.Height : spec.Size * 3 / 4;

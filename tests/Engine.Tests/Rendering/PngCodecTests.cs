@@ -104,6 +104,48 @@ public sealed class PngCodecTests
     }
 }
 
+public sealed class PngLimitTests
+{
+    public static TheoryData<int, int> HugeSizes => new()
+    {
+        { 32768, 32768 },          // 4 G pixels from a file of a few bytes
+        { 16384, 16384 },          // 1 GB of pixels
+        { PngCodec.MaxSide + 1, 1 },
+        { 1, PngCodec.MaxSide + 1 },
+        { PngCodec.MaxSide, PngCodec.MaxPixels / PngCodec.MaxSide + 1 },
+        { int.MaxValue, int.MaxValue },
+    };
+
+    [Theory]
+    [MemberData(nameof(HugeSizes))]
+    public void ATinyFileCannotAskForAHugePicture(int width, int height)
+    {
+        var png = PngWriter.WithRawData(width, height, new byte[64]);
+        var e = Assert.Throws<InvalidDataException>(() => PngCodec.Decode(png, "tiny"));
+        Assert.Contains("\"tiny\": unsupported size", e.Message);
+    }
+
+    [Fact]
+    public void ThePictureAtTheLimitsStillDecodes()
+    {
+        int w = PngCodec.MaxSide, h = PngCodec.MaxPixels / PngCodec.MaxSide;
+        var image = PngCodec.Decode(PngWriter.WithRawData(w, h, new byte[(w * 4 + 1) * h]), "large");
+        Assert.Equal((w, h), (image.Width, image.Height));
+        Assert.Equal(new Color32(0, 0, 0, 0), image.Pixels[^1]);
+    }
+
+    [Theory]
+    [InlineData(-1, "shorter than its size")]
+    [InlineData(1, "longer than its size")]
+    [InlineData(1_000_000, "longer than its size")]
+    public void ImageDataMustBeExactlyWhatTheSizeNeeds(int extra, string message)
+    {
+        var png = PngWriter.WithRawData(4, 4, new byte[(4 * 4 + 1) * 4 + extra]);
+        var e = Assert.Throws<InvalidDataException>(() => PngCodec.Decode(png, "sized"));
+        Assert.Contains(message, e.Message);
+    }
+}
+
 /// <summary>A small PNG writer for fixtures: any colour type, bit depth, one filter for every row, optional interlacing.</summary>
 internal static class PngWriter
 {
@@ -137,6 +179,23 @@ internal static class PngWriter
         var data = z.ToArray();
         Chunk(file, "IDAT", data[..(data.Length / 2)]);
         Chunk(file, "IDAT", data[(data.Length / 2)..]);
+        Chunk(file, "IEND", Array.Empty<byte>());
+        return file.ToArray();
+    }
+
+    /// <summary>An 8-bit RGBA file of the given header size whose image data is <paramref name="raw"/>, compressed.</summary>
+    public static byte[] WithRawData(int w, int h, byte[] raw)
+    {
+        var file = new MemoryStream();
+        file.Write(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 });
+        var ihdr = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(ihdr, w);
+        BinaryPrimitives.WriteInt32BigEndian(ihdr.AsSpan(4), h);
+        ihdr[8] = 8; ihdr[9] = 6;
+        Chunk(file, "IHDR", ihdr);
+        var z = new MemoryStream();
+        using (var zs = new ZLibStream(z, CompressionLevel.Optimal, true)) zs.Write(raw);
+        Chunk(file, "IDAT", z.ToArray());
         Chunk(file, "IEND", Array.Empty<byte>());
         return file.ToArray();
     }

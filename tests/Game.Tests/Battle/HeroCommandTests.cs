@@ -144,7 +144,8 @@ public sealed class HeroCommandTests : HeroHostedTest
         Assert.Equal(1, rig.Aim.isLocked);
         Assert.Equal("avoid", rig.Rifle.calls.Last());
         Assert.Equal("-", rig.InHand());
-        Assert.Equal(new Vector3(0, 0, 8), rig.Body.Velocity);
+        // The roll goes backward, away from the facing.
+        Assert.Equal(new Vector3(0, 0, -8), rig.Body.Velocity);
         Assert.Equal(new[] { "cd 3" }, rig.events);
 
         // a hurt during the dodge takes nothing
@@ -199,16 +200,18 @@ public sealed class HeroCommandTests : HeroHostedTest
     }
 
     [Fact]
-    public void TurnAroundTurnsByMinus210FromPositiveZAndBackWithTheNext()
+    public void TurnAroundFacesTheBodyStraightBackWhileTheModelShowsTheTurnsLook()
     {
         var rig = HeroRig.Make(host);
+        var model = rig.hero.animationModel!.Transform;
         var start = rig.hero.Transform.Forward;
         rig.hero.Entity.Send("OnTurnAround");
-        var once = rig.hero.Transform.Forward;
-        var expected = Vector3.Transform(new Vector3(0, 0, 1), Engine.Rotation.Euler(0, -210, 0));
-        Assert.True(Vector3.Distance(expected, once) < 1e-4f, $"{once} vs {expected}");
+        Assert.True(Vector3.Distance(new Vector3(0, 0, -1), rig.hero.Transform.Forward) < 1e-4f, $"{rig.hero.Transform.Forward}");
+        var look = Vector3.Transform(new Vector3(0, 0, 1), Engine.Rotation.Euler(0, -210, 0));
+        Assert.True(Vector3.Distance(look, model.Forward) < 1e-4f, $"{model.Forward} vs {look}");
         rig.hero.Entity.Send("OnTurnAround");
         Assert.True(Vector3.Distance(start, rig.hero.Transform.Forward) < 1e-4f);
+        Assert.True(Vector3.Distance(start, model.Forward) < 1e-4f);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Grimway;
 using Grimway.Battle;
 using Grimway.Core;
 using Grimway.Vox;
@@ -246,10 +247,6 @@ public abstract class HeroHostedTest : IDisposable
 
     static void Fresh()
     {
-        EventCenter.ResetForTests();
-        CharacterInputJudgment.ResetForTests();
-        GrimwayTimer.ResetForTests();
-        Player.ResetForTests();
-        FightManager.ResetForTests();
+        ProcessWideState.ResetForTests();
     }
 }

@@ -1,3 +1,4 @@
+using Grimway;
 using Grimway.Battle;
 using Grimway.Core;
 using Grimway.Platform;
@@ -168,11 +169,7 @@ public sealed class LevelFixture : IDisposable
 
     static void Fresh()
     {
-        EventCenter.ResetForTests();
-        CharacterInputJudgment.ResetForTests();
-        GrimwayTimer.ResetForTests();
-        FightManager.ResetForTests();
-        UIDataServer.ResetForTests();
+        ProcessWideState.ResetForTests();
         MissionUICreator.instance = null;
     }
 

@@ -1,3 +1,4 @@
+using Grimway;
 using Grimway.Battle;
 using Grimway.Core;
 
@@ -97,10 +98,7 @@ public sealed class SpawnScene : IDisposable
     {
         Time.TimeScale = 1f;
         Host.Dispose();
-        GrimwayCommon.ResetForTests();
-        GrimwayTimer.ResetForTests();
-        EventCenter.ResetForTests();
-        Player.ResetForTests();
+        ProcessWideState.ResetForTests();
         tables.Dispose();
     }
 }

@@ -60,9 +60,10 @@ public sealed class WeaponArsenalTests : IDisposable
     // bullets of A, B, C (A in hand), expected gun, place afterwards
     [InlineData(10, 0, 10, "C", 0)]
     [InlineData(10, 5, 10, "B", 2)]
-    [InlineData(10, 0, 0, "-", 1)]      // A itself is not examined
+    [InlineData(10, 0, 0, "A", 1)]      // round the list back to the gun in hand
     [InlineData(0, 0, 0, "-", 1)]
-    public void TheNextGunWithBulletsSkipsTheGunInHand(int a, int b, int c, string expected, int nextIndex)
+    [InlineData(0, 0, 5, "C", 0)]
+    public void TheNextGunWithBulletsStartsAfterTheGunInHand(int a, int b, int c, string expected, int nextIndex)
     {
         var arsenal = Arsenal();
         arsenal.TakeOver(Guns(a, b, c));
@@ -73,14 +74,25 @@ public sealed class WeaponArsenalTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void WithAtMostOneGunThereIsNoOtherGunWithBullets(int count)
+    [InlineData(0, 0, "-")]
+    [InlineData(1, 0, "-")]
+    [InlineData(1, 10, "A")]
+    public void WithAtMostOneGunOnlyThatGunCanBeHandedOut(int count, int bullets, string expected)
     {
         var arsenal = Arsenal();
-        arsenal.TakeOver(Guns(Enumerable.Repeat(10, count).ToArray()));
+        arsenal.TakeOver(Guns(Enumerable.Repeat(bullets, count).ToArray()));
         _ = arsenal.NextGun;
-        Assert.Null(arsenal.GetNextGunHasBullets());
+        Assert.Equal(expected, Names(new[] { arsenal.GetNextGunHasBullets() }));
+    }
+
+    [Fact]
+    public void AFreshArsenalTriesTheLastGunToo()
+    {
+        // Nothing taken yet: the walk starts at the first gun and must reach the third.
+        var arsenal = Arsenal();
+        arsenal.TakeOver(Guns(0, 0, 5));
+        Assert.Equal("C", Names(new[] { arsenal.GetNextGunHasBullets() }));
+        Assert.Equal(0, arsenal.nextIndex);
     }
 
     [Fact]

@@ -277,11 +277,11 @@ public sealed class WeaponShotTests : IDisposable
     }
 
     [Fact]
-    public void AMeleeBlowTakesOnlyAnActorOnTheObjectItself()
+    public void AMeleeBlowOnAZombiesBodyHurtsTheZombieAboveIt()
     {
         var zombie = new Entity("Body") { Tag = "Zombie" };
         zombie.AddComponent<WeaponZombieProbe>().log = hurts;
-        var limb = WeaponKit.Target("Limb", 1f, "Zombie");
+        var limb = WeaponKit.Target("Limb", 1f, "Untagged");
         limb.Transform.SetParent(zombie.Transform, true);
         var melee = WeaponKit.Melee(WeaponKit.MeleeRecord(range: 3f));
         host.Step();
@@ -289,7 +289,7 @@ public sealed class WeaponShotTests : IDisposable
         melee.RealAttack();
         Pump();
 
-        Assert.Empty(hurts);
+        Assert.Single(hurts);
     }
 
     [Fact]

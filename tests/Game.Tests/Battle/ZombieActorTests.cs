@@ -1,3 +1,4 @@
+using Grimway;
 using Grimway.Battle;
 using Grimway.Core;
 
@@ -10,10 +11,7 @@ public sealed class ZombieActorTests : IDisposable
 
     public ZombieActorTests()
     {
-        FightManager.ResetForTests();
-        EventCenter.ResetForTests();
-        GrimwayTimer.ResetForTests();
-        AnimationTriggerEventCenter.ResetForTests();
+        ProcessWideState.ResetForTests();
         Scenes.Register("ZombieActor", () => { });
         host.LoadScene("ZombieActor");
         HitDamage.UseRandomForTests(() => 0.5f);
@@ -22,11 +20,7 @@ public sealed class ZombieActorTests : IDisposable
 
     public void Dispose()
     {
-        HitDamage.ResetForTests();
-        FightManager.ResetForTests();
-        EventCenter.ResetForTests();
-        GrimwayTimer.ResetForTests();
-        AnimationTriggerEventCenter.ResetForTests();
+        ProcessWideState.ResetForTests();
         host.Dispose();
     }
 

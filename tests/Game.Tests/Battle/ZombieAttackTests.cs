@@ -1,3 +1,4 @@
+using Grimway;
 using Grimway.Battle;
 using Grimway.Core;
 
@@ -10,10 +11,7 @@ public sealed class ZombieAttackTests : IDisposable
 
     public ZombieAttackTests()
     {
-        FightManager.ResetForTests();
-        EventCenter.ResetForTests();
-        GrimwayTimer.ResetForTests();
-        AnimationTriggerEventCenter.ResetForTests();
+        ProcessWideState.ResetForTests();
         // Level 3 hits for 20; enemy 7 doubles what gets past the defence.
         var enemy = ZombieKit.Enemy(id: 7);
         enemy.coefficientOfDamage = 2f;
@@ -28,10 +26,7 @@ public sealed class ZombieAttackTests : IDisposable
     public void Dispose()
     {
         ZombieTables.Uninstall();
-        FightManager.ResetForTests();
-        EventCenter.ResetForTests();
-        GrimwayTimer.ResetForTests();
-        AnimationTriggerEventCenter.ResetForTests();
+        ProcessWideState.ResetForTests();
         host.Dispose();
     }
 

@@ -1,3 +1,4 @@
+using Grimway;
 using Grimway.Battle;
 using Grimway.Content;
 using Grimway.Core;
@@ -30,11 +31,7 @@ public abstract class TemplateBattleHost : IDisposable
 
     static void Fresh()
     {
-        EventCenter.ResetForTests();
-        CharacterInputJudgment.ResetForTests();
-        GrimwayTimer.ResetForTests();
-        Player.ResetForTests();
-        FightManager.ResetForTests();
+        ProcessWideState.ResetForTests();
         DataCenter.Reset();
         AnimationTriggerEventCenter.ResetForTests();
     }

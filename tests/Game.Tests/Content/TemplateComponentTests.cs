@@ -139,11 +139,10 @@ public sealed class TemplateComponentTests : TemplateBattleHost
 
         var colliders = All<Collider>(root);
         Assert.NotEmpty(colliders);
-        Assert.All(colliders, c =>
-        {
-            Assert.Equal(BattleTags.Zombie, c.Entity.Tag);
-            Assert.Contains(c.Entity.Layer, BattleLayers.AttackLayers);
-        });
+        Assert.All(colliders, c => Assert.Contains(c.Entity.Layer, BattleLayers.AttackLayers));
+        // One object tagged "Zombie" per zombie: its actor, which every hit on its body finds.
+        static IEnumerable<Transform> Tree(Transform t) => t.Children.SelectMany(Tree).Prepend(t);
+        Assert.Single(Tree(root.Transform), t => t.Entity.CompareTag(BattleTags.Zombie));
 
         var fx = zombie.effectModel!;
         Assert.All(new[] { fx.hurtPoint, fx.deadPoint, fx.laserHurtPoint }, Assert.NotNull);
@@ -265,13 +264,13 @@ public sealed class TemplateComponentTests : TemplateBattleHost
     [InlineData("Galtin", typeof(Gatlin), typeof(GatlinInputJudgment))]
     [InlineData("LaserGun", typeof(LaserGun), typeof(LaserGunInputJudgment))]
     [InlineData("CryoGun", typeof(CryoGun), typeof(AssaultRifleInputJudgment))]
-    [InlineData("RPG", typeof(RPG), typeof(PistolInputJudgment))]
-    [InlineData("AT4", typeof(RPG), typeof(PistolInputJudgment))]
-    [InlineData("M202A1", typeof(RPG), typeof(PistolInputJudgment))]
+    [InlineData("RPG", typeof(RPG), typeof(AssaultRifleInputJudgment))]
+    [InlineData("AT4", typeof(RPG), typeof(AssaultRifleInputJudgment))]
+    [InlineData("M202A1", typeof(RPG), typeof(AssaultRifleInputJudgment))]
     [InlineData("M82A1", typeof(SniperRifle), typeof(SniperRifleInputJudgment))]
     [InlineData("M700", typeof(SniperRifle), typeof(SniperRifleInputJudgment))]
     [InlineData("AS50", typeof(SniperRifle), typeof(SniperRifleInputJudgment))]
-    [InlineData("Usp", typeof(Gun), typeof(PistolInputJudgment))]
+    [InlineData("Usp", typeof(Gun), typeof(AssaultRifleInputJudgment))]
     [InlineData("M16", typeof(Gun), typeof(AssaultRifleInputJudgment))]
     [InlineData("Mp5", typeof(Gun), typeof(AssaultRifleInputJudgment))]
     public void EachGunTypeGetsItsGunKindAndJudgment(string typeName, Type gunKind, Type judgment)

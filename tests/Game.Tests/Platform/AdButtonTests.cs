@@ -33,13 +33,24 @@ public sealed class AdButtonTests : IDisposable
     [InlineData(LinksUrl, "[\"https://a.example\"]", "VelmorAd连接失败 the link file is not a JSON object (Array)")]
     [InlineData(LinksUrl, "{\"google\":", "VelmorAd连接失败 ")]
     [InlineData(LinksUrl, "{\"google\":12}", "VelmorAd连接失败 the link \"google\" is not a text")]
+    // A file many times the size of three links is refused whole.
+    [InlineData(LinksUrl, "{\"google\":\"https://g.example/?pad=PAD\"}", "VelmorAd连接失败 The answer is larger than its limit of 16384 bytes")]
     public void A_button_whose_links_cannot_be_read_stays_hidden(string confUrl, string? body, string logged)
     {
-        if (body is not null) host.Web.Answer(LinksUrl, body);
+        if (body is not null) host.Web.Answer(LinksUrl, body.Replace("PAD", new string('x', 40_000)));
         var (_, button) = Button(confUrl);
         Assert.False(button.ActiveSelf);
         Assert.Contains(host.LogLines, l => l.Level == LogLevel.Info && l.Text.StartsWith(logged));
         Assert.DoesNotContain(host.LogLines, l => l.Text.StartsWith("VelmorAd连接成功"));
+    }
+
+    [Fact]
+    public void The_link_file_read_is_not_written_to_the_log()
+    {
+        host.Web.Answer(LinksUrl, "{\"google\":\"https://g.example/secret-path\"}");
+        var (_, button) = Button(LinksUrl);
+        Assert.True(button.ActiveSelf);
+        Assert.DoesNotContain(host.LogLines, l => l.Text.Contains("secret-path"));
     }
 
     [Theory]

@@ -81,6 +81,17 @@ public sealed class AdConfigurationFetchTests : IDisposable
     }
 
     [Fact]
+    public void A_configuration_over_its_size_limit_is_a_failed_fetch()
+    {
+        Start("{\"adsType\":1,\"pad\":\"" + new string('x', (int)VelmoraAds.ConfigMaxBytes) + "\"}");
+
+        Assert.Null(VelmoraAds.Instance.Config);
+        Assert.True(VelmoraAds.Instance.IsError);
+        Assert.Contains(rig!.Host.Errors, e => e.Contains("larger than its limit"));
+        Assert.DoesNotContain(rig.Host.LogLines, l => l.Text.Contains("xxxxxxxx"));
+    }
+
+    [Fact]
     public void Without_an_ad_server_setting_nothing_is_fetched()
     {
         rig = new AdRig(null);

@@ -1,3 +1,4 @@
+using Grimway;
 using Grimway.Platform;
 
 namespace Game.Tests.PlatformServices;
@@ -42,13 +43,7 @@ sealed class AdRig : IDisposable
 
     static void Forget()
     {
-        AdlumeEasy.ResetForTests();
-        VelmoraAds.ResetForTests();
-        VelmoraWebViewWrapper.ResetForTests();
-        AndroidAdmobEnginePlugin.ResetForTests();
-        DesktopAdSdk.ResetForTests();
-        DesktopWebView.ResetForTests();
-        IAPPlugin.ResetForTests();
+        ProcessWideState.ResetForTests();
     }
 
     public void Dispose()

@@ -120,4 +120,36 @@ public sealed class OptionScreenTests : IDisposable
         MenuScreenRig.Click(rig.Get<PuxButtonClick>("Review"));
         Assert.Equal(opens ? new[] { link } : Array.Empty<string>(), rig.Opened.ToArray());
     }
+
+    public static TheoryData<string, string, string, string> LinkButtons => new()
+    {
+        // With no address set the line under the buttons says so, and nothing is opened.
+        { "Review", "ReviewURL", "", GW_OptionEventProcess.NoReviewText },
+        { "Support", "SupportSite", "", GW_OptionEventProcess.NoSupportText },
+        // With one set the page opens and the line stays empty.
+        { "Review", "ReviewURL", "https://store.example.org/app/1", "" },
+        { "Support", "SupportSite", "https://help.example.org", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LinkButtons))]
+    public void A_tapped_link_button_opens_its_page_or_says_there_is_none(string button, string setting, string address, string noticeId)
+    {
+        Engine.Platform.SetSetting(setting, address);
+        PuxTextManager.Instance().Parser("lan/en", "lan/cn");
+        var screen = Open();
+
+        rig.Host.TapObject(button);
+        rig.Host.Step(2);
+
+        string expected = noticeId.Length == 0 ? "" : PuxTextManager.Instance().GetString(noticeId);
+        Assert.Equal(expected, screen.notice!.Text);
+        if (noticeId.Length == 0) Assert.StartsWith(address, Assert.Single(rig.Opened));
+        else
+        {
+            Assert.Empty(rig.Opened);
+            Assert.NotEqual(noticeId, expected);
+        }
+        Assert.Empty(rig.Host.Errors);
+    }
 }

@@ -173,6 +173,9 @@ public sealed class PauseArenaResultTests : IDisposable
         rig.Host.Step(10, 0.05f);
         rig.Click("ChallengeButton");
         Assert.True(Over.challengeBtn!.m_bDisable);
+        // The desktop's game centre has nobody signed in: the offer line says why nothing was sent.
+        Assert.Equal(PuxTextManager.Instance().GetString(GameUIArenaGameOver.NoGameCentreText), Over.bonusLabel!.Text);
+        Assert.NotEqual(GameUIArenaGameOver.NoGameCentreText, Over.bonusLabel.Text);
         rig.Click("ChallengeButton");
         Assert.Equal(0, rig.Seen<GameCloseEvent>());
         rig.Click("OK");

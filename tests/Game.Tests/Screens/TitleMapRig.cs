@@ -1,3 +1,4 @@
+using Grimway;
 using Grimway.Content;
 using Grimway.Core;
 using Grimway.Platform;
@@ -58,22 +59,7 @@ public sealed class TitleMapRig : IDisposable
     static void Forget()
     {
         DataCenter.Reset();
-        Player.ResetForTests();
-        EventCenter.ResetForTests();
-        UIDataServer.ResetForTests();
-        GrimwayTimer.ResetForTests();
-        GW_UIAudioManager.ResetForTests();
-        GW_PuxMisc.ResetForTests();
-        PuxTextManager.ResetForTests();
-        AdlumeEasy.ResetForTests();
-        StartGame.ResetForTests();
-        Startup.ResetForTests();
-        GameLoading.ResetForTests();
-        ChooseMission.ResetForTests();
-        GW_TopInfomation.ResetForTests();
-        GW_NavigationMove.ResetForTests();
-        ActivePlayerTest.ResetForTests();
-        LocalNotification.ResetForTests();
+        ProcessWideState.ResetForTests();
     }
 
     public void Dispose()

@@ -1,0 +1,146 @@
+using Grimway.Battle;
+using Grimway.Content;
+using Grimway.Core;
+using Grimway.Pux;
+using Grimway.Screens;
+
+namespace Game.Tests.Battle;
+
+/// <summary>
+/// A real battle scene on a fresh profile, played through the keyboard: a strategy looks at the
+/// street each frame and holds or lets go of the battle keys; nothing else touches the game.
+/// </summary>
+public sealed class BattlePlayer : IDisposable
+{
+    public const float Dt = 1f / 60f;
+
+    public readonly HeadlessHost host = new();
+    readonly KeyboardControlModel keys;
+    readonly HashSet<Key> held = new();
+    public readonly List<ZombieDeadEvent> kills = new();
+    public GameOverEvent? result;
+    public ArenaGameOverEvent? arenaResult;
+    public float playedSeconds;
+    public double goldBefore;
+
+    /// <param name="quiet">No waves and no chests: the street holds only the zombies a test sets on it.</param>
+    public BattlePlayer(string scene, string mission, bool quiet = false)
+    {
+        EventCenter.ResetForTests();
+        GrimwayTimer.ResetForTests();
+        CharacterInputJudgment.ResetForTests();
+        FightManager.ResetForTests();
+        AnimationTriggerEventCenter.ResetForTests();
+        PuxInputManager.Reset();
+        MissionUICreator.instance = null;
+        Player.ResetForTests();
+        DataCenter.Reset();
+        host.Backend.ScreenWidth = 960;
+        host.Backend.ScreenHeight = 640;
+        GameContent.RegisterAll();
+
+        bool started = false;
+        EventCenter.Instance.Register<GameStartEndEvent>((_, _) => started = true);
+        EventCenter.Instance.Register<ZombieDeadEvent>((_, e) => kills.Add(e));
+        EventCenter.Instance.Register<GameOverEvent>((_, e) => result ??= e);
+        EventCenter.Instance.Register<ArenaGameOverEvent>((_, e) => arenaResult ??= e);
+        goldBefore = Player.Instance.Gold;
+        ChooseMission.missionId = mission;
+        host.LoadScene(scene);
+        if (quiet)
+        {
+            Entity.FindComponent<ZombieRefresher>()!.maxZombieCount = 0;
+            Entity.FindComponent<RefreshChest>()!.chestPrefabs.Clear();
+        }
+        host.StepUntil(() => started, 600, Dt);
+        Assert.True(started, "the start banner never ended");
+        keys = Entity.FindComponent<KeyboardControlModel>()!;
+    }
+
+    public void Dispose()
+    {
+        ChooseMission.missionId = "";
+        Time.TimeScale = 1f;
+        GrimwayTimer.ResetForTests();
+        EventCenter.ResetForTests();
+        MissionUICreator.instance = null;
+        host.Dispose();
+        Player.ResetForTests();
+    }
+
+    public Hero Hero => Entity.FindWithTag("Hero")!.GetComponent<Hero>()!;
+
+    public bool Over => result is not null || arenaResult is not null;
+
+    /// <summary>The living zombies on the street.</summary>
+    public List<Zombie> Zombies()
+    {
+        var list = new List<Zombie>();
+        foreach (var e in Entity.FindAllWithTag("Zombie"))
+            if (e.GetComponent<Zombie>() is { } z && !z.IsDead) list.Add(z);
+        return list;
+    }
+
+    /// <summary>Holds exactly the given keys through the next frame.</summary>
+    public void Hold(params Key[] keysDown)
+    {
+        foreach (var k in held.ToArray())
+            if (Array.IndexOf(keysDown, k) < 0) { host.KeyUp(k); held.Remove(k); }
+        foreach (var k in keysDown)
+            if (held.Add(k)) host.KeyDown(k);
+    }
+
+    public Key Forward => keys.forward;
+    public Key Backward => keys.backward;
+    public Key Shoot => keys.shoot;
+    public Key Melee => keys.meleeAttack;
+    public Key Switch => keys.switchWeapon;
+    public Key Dodge => keys.avoid;
+
+    /// <summary>Plays until the battle ends or the time runs out; the strategy picks the keys each frame.</summary>
+    public void Play(Func<BattlePlayer, Key[]> strategy, float seconds)
+    {
+        int frames = (int)(seconds / Dt);
+        for (int i = 0; i < frames && !Over; i++)
+        {
+            if (EngineObject.IsAlive(Entity.FindWithTag("Hero"))) Hold(strategy(this));
+            host.Step(1, Dt);
+            playedSeconds += Dt;
+        }
+        Hold();
+        host.Step(1, Dt);
+    }
+
+    public static Key[] StandStill(BattlePlayer p) => Array.Empty<Key>();
+
+    /// <summary>A zombie of the enemy record rises at <paramref name="dz"/> along the street from the hero, facing him, as an enemy chest's does.</summary>
+    public Zombie Rise(int enemyId, float dz)
+    {
+        var before = Zombies();
+        var at = Hero.Transform.Position + new Vector3(0f, 0f, dz);
+        EventCenter.Instance.Publish(null, new CreateEnemy(enemyId, at, Engine.Rotation.Euler(0f, dz > 0f ? 180f : 0f, 0f)));
+        return Zombies().Single(z => !before.Contains(z));
+    }
+
+    /// <summary>Holds the keys for the seconds, then lets them go.</summary>
+    public void Press(float seconds, params Key[] keysDown)
+    {
+        for (int i = 0; i < (int)(seconds / Dt); i++)
+        {
+            Hold(keysDown);
+            host.Step(1, Dt);
+        }
+        Hold();
+        host.Step(1, Dt);
+    }
+
+    /// <summary>Taps the key (down one frame, up the next) <paramref name="times"/> times, <paramref name="gap"/> seconds apart.</summary>
+    public void Tap(Key key, int times = 1, float gap = 0.1f)
+    {
+        for (int i = 0; i < times; i++)
+        {
+            Press(Dt, key);
+            host.Step((int)(gap / Dt), Dt);
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using Engine.Window;
+using Grimway.Battle;
+using Grimway.Content;
+using Grimway.Screens;
+using Raylib_cs;
+
+namespace Window.Tests;
+
+/// <summary>
+/// The street battle of the first mission with 40 zombies from the game's own spawner, drawn in
+/// this process: the same frame gathered into few draws and drawn one item at a time gives the
+/// same picture, with the same triangles.
+/// </summary>
+public sealed class BatchedDrawingWindowTests : IDisposable
+{
+    const int Width = 960, Height = 640, Zombies = 40;
+    readonly HeadlessHost host = new();
+
+    public BatchedDrawingWindowTests()
+    {
+        MissionUICreator.instance = null;
+        host.Backend.ScreenWidth = Width;
+        host.Backend.ScreenHeight = Height;
+        GameContent.RegisterAll();
+    }
+
+    public void Dispose()
+    {
+        ChooseMission.missionId = "";
+        Time.TimeScale = 1f;
+        MissionUICreator.instance = null;
+        host.Dispose();
+    }
+
+    static unsafe byte[] Draw(WindowBackend backend, World world, bool batching, out int drawCalls, out long triangles)
+    {
+        backend.Batching = batching;
+        backend.Render(world);
+        drawCalls = backend.DrawCalls;
+        triangles = backend.Triangles;
+        var image = Raylib.LoadImageFromScreen();
+        try { return new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray(); }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    [Fact]
+    public void Forty_zombies_drawn_in_few_draws_look_as_when_each_part_is_drawn_alone()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.WriteLine("Window test not run: no DISPLAY (run under xvfb-run).");
+            return;
+        }
+        ChooseMission.missionId = "S01";
+        host.LoadScene("scene1");
+        var spawner = Entity.FindComponent<ZombieRefresher>()!;
+        spawner.maxZombieCount = Zombies;
+        // The level sets the mission's wave interval when the start banner ends; then waves come at once.
+        host.StepUntil(() => { spawner.interval = 0.05f; return spawner.zombies.Count >= Zombies; }, 1200);
+        host.Step(90);
+        Assert.Equal(Zombies, spawner.zombies.Count(z => z && !z.IsDead));
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "batched drawing");
+        try
+        {
+            Assert.True(Raylib.IsWindowReady());
+            using var backend = new WindowBackend();
+            var alone = Draw(backend, host.World, false, out int aloneCalls, out long aloneTriangles);
+            var gathered = Draw(backend, host.World, true, out int gatheredCalls, out long gatheredTriangles);
+            // Drawn once more one by one: state left behind by the gathered draws must not show either.
+            var again = Draw(backend, host.World, false, out _, out _);
+
+            Assert.True(aloneCalls > 600, $"one draw per item: {aloneCalls} draws");
+            Assert.True(gatheredCalls <= 150, $"gathered: {gatheredCalls} draws");
+            Assert.Equal(aloneTriangles, gatheredTriangles);
+            Assert.Equal(alone, again);
+
+            int differing = 0, worst = 0;
+            for (int i = 0; i < alone.Length; i += 4)
+            {
+                int d = Math.Max(Math.Abs(alone[i] - gathered[i]), Math.Max(Math.Abs(alone[i + 1] - gathered[i + 1]), Math.Abs(alone[i + 2] - gathered[i + 2])));
+                if (d > 0) differing++;
+                worst = Math.Max(worst, d);
+            }
+            Assert.True(differing == 0, $"{differing} pixels differ, by up to {worst}");
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+}

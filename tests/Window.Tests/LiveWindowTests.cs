@@ -68,21 +68,11 @@ public sealed class LiveWindowTests
     public void A_click_after_a_resize_opens_a_screen_laid_out_for_the_window_and_follows_the_next_resize()
     {
         if (AppRun.LiveUnavailable is { } why) { Console.WriteLine($"Window test not run: {why}."); return; }
-        // Where the map's equipment button shows at 1280 x 720, from the same scene run headless.
-        Vector3 at;
-        using (var host = new HeadlessHost())
-        {
-            host.Backend.ScreenWidth = 1280;
-            host.Backend.ScreenHeight = 720;
-            GameContent.RegisterAll();
-            host.LoadScene(MapSceneBuilder.Name);
-            host.Step(5);
-            var button = host.Find("EquipButton")!;
-            var cameras = new List<Camera>();
-            Camera.GetAllCameras(cameras);
-            var ui = cameras.Where(c => c.SeesLayer(button.Layer)).OrderByDescending(c => c.Depth).First();
-            at = ui.WorldToScreenPoint(button.Transform.Position);
-        }
+        // Where the map's equipment button shows at 1280 x 720: its place in the bottom row (in UI
+        // units from the screen's centre) at the pixels a unit the UI camera shows there. Worked
+        // out rather than run headless here, so this process's game state stays untouched.
+        float ppu = 720f / (2f * Grimway.Pux.PuxCamera.SizeFor(1280f / 720f));
+        var at = new Vector2(640f + -176f * ppu, 360f + MapSceneBuilder.ButtonRowY * ppu);
         var equipment = Checked(AppRun.Live(MapSceneBuilder.Name, (960, 640), (xdo, window) =>
         {
             Thread.Sleep(Settle);

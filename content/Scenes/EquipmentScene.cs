@@ -63,9 +63,11 @@ public static class EquipmentScene
         BuildItemDetail(move, panel, screen.Transform);
         BuildPopup(kit, panel, screen.Transform);
 
-        move.avatarObjs = Templates(HeroModels());
-        move.weaponObjs = Templates(WeaponModels());
-        move.itemObjs = Templates(ItemModels());
+        // The hero figures are the hero screen's; the guns they hold are the battle's gun models.
+        var templates = MenuSceneKit.TemplateHolder(screen.Transform);
+        move.avatarObjs = MenuHeroPreviewModels.BuildHeroes(templates).ToArray();
+        move.weaponObjs = Templates(WeaponModels().Select(m => WeaponTemplates.GunFolder + m));
+        move.itemObjs = Templates(ItemModels().Select(m => ModelFolder + m));
 
         kit.End();
         trigger.TriggerEquipPageEvent();
@@ -96,12 +98,14 @@ public static class EquipmentScene
         for (int i = 0; i < WeaponSlots; i++)
         {
             var at = new Vector3(i % 2 == 0 ? -45f : 45f, i < 2 ? 60f : -5f, 0f);
-            var b = Button("EquipSlot" + i, "slot", "slot_selected", new Vector2(80f, 56f), at, panel.Transform);
+            var b = Button("EquipSlot" + i, "slot", "slot_selected", new Vector2(56f, 56f), at, panel.Transform);
             b.Entity.Transform.LocalScale = Vector3.One;
             var d = b.Entity.AddComponent<GW_EquipPanelBtnDelagate>();
             pictures[i] = Sprite("Picture", GW_PuxMisc.textLan[i], new Vector3(0f, 0f, -1f), b.Transform);
-            d.levLab = Label("Level", "", new Vector3(0f, -22f, -2f), b.Transform);
-            d.levLab.scale = 0.8f;
+            pictures[i].Entity.AddComponent<SlotPictureFit>();
+            // The level along the slot's lower edge, inside its frame.
+            d.levLab = Label("Level", "", new Vector3(0f, -19f, -2f), b.Transform);
+            d.levLab.scale = 0.55f;
             Bind(b, move, nameof(GW_EquipPanelMove.ShowEquipInfo));
             slotButtons[i] = b;
         }
@@ -143,6 +147,9 @@ public static class EquipmentScene
         avatarPos.Transform.LocalRotation = Rotation.Euler(0f, 180f, 0f);
         var camObj = Child("AvatarCamera", new Vector3(0f, 1f, -4f), stage.Transform);
         camObj.Transform.LookAt(PreviewStage + new Vector3(0f, 0.9f, 0f));
+        var light = Child("AvatarLight", Vector3.Zero, stage.Transform);
+        light.Transform.EulerAngles = new Vector3(40f, -30f, 0f);
+        light.AddComponent<Light>().Type = LightType.Directional;
         var camera = camObj.AddComponent<Camera>();
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.BackgroundColor = new Color(0f, 0f, 0f, 0f);
@@ -332,9 +339,6 @@ public static class EquipmentScene
 
     // ---------------------------------------------------------------- models
 
-    static IEnumerable<string> HeroModels()
-        => DataCenter.Instance.Heros.FindAll(_ => true).Select(h => h.modelName);
-
     static IEnumerable<string> WeaponModels()
     {
         GW_EquipmentInfo[]? all = null;
@@ -345,11 +349,12 @@ public static class EquipmentScene
     static IEnumerable<string> ItemModels()
         => DataCenter.Instance.Items.FindAll(_ => true).Select(i => i.BaseData.id);
 
-    static Entity[] Templates(IEnumerable<string> names)
+    /// <summary>The templates registered at those paths; a path with none is left out.</summary>
+    static Entity[] Templates(IEnumerable<string> paths)
     {
         var found = new List<Entity>();
-        foreach (var n in names.Where(n => n.Length > 0).Distinct())
-            if (Resources.TryLoad(ModelFolder + n) is Entity e) found.Add(e);
+        foreach (var path in paths.Where(p => !p.EndsWith('/')).Distinct())
+            if (Resources.TryLoad(path) is Entity e) found.Add(e);
         return found.ToArray();
     }
 
@@ -460,6 +465,39 @@ public static class EquipmentScene
         control.invokeObject = target.Entity;
         control.componentName = target.GetType().Name;
         control.invokeFunctionName = method;
+    }
+
+    /// <summary>
+    /// Keeps a weapon slot's picture inside its frame: the empty-slot picture fills the slot, a
+    /// weapon's wide icon is shrunk into the space above the level text.
+    /// </summary>
+    sealed class SlotPictureFit : Component
+    {
+        public static readonly Vector2 IconBox = new(50f, 28f);
+        public const float IconY = 6f;
+        (string? frame, float width) fitted = ("", -1f);
+
+        protected override void OnLateUpdate()
+        {
+            var sprite = GetComponent<PuxMeshSprite>();
+            if (sprite == null) return;
+            // A new frame, or the same frame at the other screen resolution, is fitted anew.
+            var info = sprite.texInfo;
+            var now = (sprite.m_texture, info?.rect.Width ?? 0f);
+            if (now == fitted) return;
+            fitted = now;
+            if (now.m_texture is null || GW_PuxMisc.textLan.Contains(now.m_texture) || info is null || info.rect.Width <= 0f || info.rect.Height <= 0f)
+            {
+                Transform.LocalScale = Vector3.One;
+                Transform.LocalPosition = new Vector3(0f, 0f, Transform.LocalPosition.Z);
+                return;
+            }
+            // Frame pixels per UI unit, as the sprite draws them.
+            float k = sprite.OnlyUseRetinaTexture || Grimway.Pux.Pux.IsRetina ? 2f : 1f;
+            float scale = MathF.Min(1f, MathF.Min(IconBox.X * k / info.rect.Width, IconBox.Y * k / info.rect.Height));
+            Transform.LocalScale = new Vector3(scale, scale, 1f);
+            Transform.LocalPosition = new Vector3(0f, IconY, Transform.LocalPosition.Z);
+        }
     }
 
     /// <summary>Shows the preview camera's texture, which exists once the camera's setting has been created.</summary>

@@ -23,12 +23,13 @@ public static class MissionResultSceneBuilder
         MenuSceneKit.Panel("TopBack", "panel_light", top.Transform, new Vector3(0f, 0f, 10f), new Vector2(470f, 40f));
         kit.Label("LvCaption", top.Transform, new Vector3(-225f, 0f, -1f), text: "Lv ", pivot: PuxLabel.PuxPivot.Left);
         result.levLabel = kit.Label("Level", top.Transform, new Vector3(-195f, 0f, -1f), text: "", pivot: PuxLabel.PuxPivot.Left);
-        result.slider = MenuSceneKit.Bar("ExpBar", top.Transform, new Vector3(-100f, 0f, 0f), "bar_blue", 1.6f);
-        result.levPercentLab = kit.Label("Percent", top.Transform, new Vector3(-40f, 0f, -1f), text: "", pivot: PuxLabel.PuxPivot.Left);
-        MenuSceneKit.Sprite("GoldIcon", "jinbi", top.Transform, new Vector3(25f, 0f, 0f));
-        result.goldLabel = kit.Label("Gold", top.Transform, new Vector3(41f, 0f, -1f), text: "", pivot: PuxLabel.PuxPivot.Left);
-        MenuSceneKit.Sprite("CrystalIcon", "shuijing", top.Transform, new Vector3(125f, 0f, 0f));
-        result.tcyLabel = kit.Label("Crystal", top.Transform, new Vector3(141f, 0f, -1f), text: "", pivot: PuxLabel.PuxPivot.Left);
+        result.slider = MenuSceneKit.Bar("ExpBar", top.Transform, new Vector3(-108f, 0f, 0f), "bar_blue", 1.6f);
+        result.levPercentLab = kit.Label("Percent", top.Transform, new Vector3(-50f, 0f, -1f), text: "", pivot: PuxLabel.PuxPivot.Left);
+        // Room for twelve characters of each balance ("999,999,999") before the next icon.
+        MenuSceneKit.Sprite("GoldIcon", "jinbi", top.Transform, new Vector3(8f, 0f, 0f));
+        result.goldLabel = kit.Label("Gold", top.Transform, new Vector3(23f, 0f, -1f), text: "", scale: 0.85f, pivot: PuxLabel.PuxPivot.Left);
+        MenuSceneKit.Sprite("CrystalIcon", "shuijing", top.Transform, new Vector3(126f, 0f, 0f));
+        result.tcyLabel = kit.Label("Crystal", top.Transform, new Vector3(141f, 0f, -1f), text: "", scale: 0.85f, pivot: PuxLabel.PuxPivot.Left);
 
         var board = MenuSceneKit.Node("Board", screen.Transform, new Vector3(0f, -5f, 0f));
         MenuSceneKit.Panel("BoardBack", "panel", board.Transform, new Vector3(0f, 0f, 10f), new Vector2(300f, 200f));

@@ -127,15 +127,52 @@ public static class ShopScene
         bool gold = pack is null || pack.gold > 0;
         bind.iapIcon = Sprite("Icon", gold ? "jinbi" : "shuijing", new Vector3(-32f, 12f, -1f), obj.Transform);
         var amount = Label("Amount", fontEn, fontCn, null, new Vector3(-14f, 12f, -1f), 0.8f, obj.Transform, PuxLabel.PuxPivot.Left);
-        if (pack is not null)
-            amount.text = pack.gold > 0 && pack.crystal > 0
-                ? GW_PuxMisc.FormatToString(pack.gold) + " + " + GW_PuxMisc.FormatToString(pack.crystal)
-                : GW_PuxMisc.FormatToString(pack.gold > 0 ? pack.gold : pack.crystal);
+        if (pack is not null && pack.gold > 0 && pack.crystal > 0)
+            BothAmounts(bind.iapIcon, amount, pack, fontEn, fontCn, obj.Transform);
+        else if (pack is not null)
+            amount.text = GW_PuxMisc.FormatToString(pack.gold > 0 ? pack.gold : pack.crystal);
         bind.price = Label("Price", fontEn, fontCn, "Shop002", new Vector3(0f, -14f, -1f), 0.8f, obj.Transform);
         var soldOut = Sprite("SoldOut", "soldout", new Vector3(0f, 0f, -2f), obj.Transform);
         soldOut.Entity.SetActive(false);
         bind.soldOut = soldOut;
         return bind;
+    }
+
+    /// <summary>
+    /// A pack of gold and crystals: each amount with its own icon, "gold + crystals" in one row
+    /// centred on the button and made small enough to stay inside it.
+    /// </summary>
+    static void BothAmounts(PuxMeshSprite goldIcon, PuxLabel goldAmount, IAPData pack, PuxFont fontEn, PuxFont fontCn, Transform button)
+    {
+        const float y = 12f, gap = 3f, room = 100f;
+        float textScale = 0.7f, iconScale = 0.6f;
+        goldAmount.text = GW_PuxMisc.FormatToString(pack.gold);
+        goldAmount.scale = textScale;
+        var plus = Label("Plus", fontEn, fontCn, null, new Vector3(0f, y, -1f), textScale, button, PuxLabel.PuxPivot.Left);
+        plus.text = "+";
+        var crystalIcon = Sprite("CrystalIcon", "shuijing", new Vector3(0f, y, -1f), button);
+        var crystalAmount = Label("CrystalAmount", fontEn, fontCn, null, new Vector3(0f, y, -1f), textScale, button, PuxLabel.PuxPivot.Left);
+        crystalAmount.text = GW_PuxMisc.FormatToString(pack.crystal);
+
+        float Width(PuxLabel l) => l.CalculateBounds(l.text ?? "").Size.X;
+        float icon = 24f * iconScale;
+        float total = icon + gap + Width(goldAmount) + gap + Width(plus) + gap + icon + gap + Width(crystalAmount);
+        float fit = total > room ? room / total : 1f;
+        foreach (var l in new[] { goldAmount, plus, crystalAmount }) l.scale = textScale * fit;
+        icon *= fit;
+        float x = -total * fit / 2f;
+        void Place(Transform t, float width, bool centred)
+        {
+            t.LocalPosition = new Vector3(centred ? x + width / 2f : x, y, -1f);
+            x += width + gap * fit;
+        }
+        goldIcon.Transform.LocalScale = new Vector3(iconScale * fit, iconScale * fit, 1f);
+        Place(goldIcon.Transform, icon, true);
+        Place(goldAmount.Transform, Width(goldAmount), false);
+        Place(plus.Transform, Width(plus), false);
+        crystalIcon.Transform.LocalScale = new Vector3(iconScale * fit, iconScale * fit, 1f);
+        Place(crystalIcon.Transform, icon, true);
+        Place(crystalAmount.Transform, Width(crystalAmount), false);
     }
 
     static GW_NotEnoughMoney BuildPopup(Transform parent, Entity overlay, PuxMeshSprite? shadow, PuxFont fontEn, PuxFont fontCn)

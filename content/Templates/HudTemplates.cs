@@ -117,9 +117,10 @@ public static class HudTemplates
     {
         var barObj = Child("HeroBar", HeroBarAt, parent);
         var bar = barObj.AddComponent<GameUIHeroBar>();
-        bar.icon = Sprite("Portrait", Vector3.Zero, "touxiang_01", barObj.Transform);
-        bar.icon.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
-        bar.level = Label("Level", new Vector3(0f, -28f, -1f), PuxLabel.PuxPivot.Center, 1.2f, barObj.Transform);
+        // The level reads below the portrait's frame, clear of it.
+        bar.icon = Sprite("Portrait", new Vector3(0f, 2f, 0f), "touxiang_01", barObj.Transform);
+        bar.icon.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+        bar.level = Label("Level", new Vector3(0f, -29f, -1f), PuxLabel.PuxPivot.Center, 1f, barObj.Transform);
     }
 
     static GameUIHP BuildHp(Transform parent)

@@ -16,6 +16,8 @@ public sealed class EquipSceneRig : IDisposable
         Host.Backend.ScreenHeight = 640;
         if (!Scenes.IsRegistered(GW_PuxMisc.indexScene)) Scenes.Register(GW_PuxMisc.indexScene, () => { });
         EquipmentScene.Register();
+        // The hero preview holds the battle's gun models.
+        BattleContent.Register();
         beforeLoad?.Invoke(Facade);
         Host.LoadScene(EquipmentScene.Name);
         Host.Step(2);

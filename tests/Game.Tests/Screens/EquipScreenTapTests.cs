@@ -80,4 +80,21 @@ public sealed class EquipScreenTapTests : IDisposable
         }
         Assert.Equal("updateFail", r.Buttons());
     }
+
+    [Fact]
+    public void The_preview_shows_the_current_hero_holding_the_first_gun_of_the_loadout()
+    {
+        var r = Rig();
+        var hero = Assert.Single(r.Screen.avatarPos!.Transform.Children).Entity;
+        Assert.Equal(GW_EquipPanelMove.avatarInfo!.currentAvatarPhoto!.model + "(Clone)", hero.Name);
+        var pose = hero.GetComponent<GW_AnimaitonPlay>()!;
+        Assert.Single(pose.weapPos!.Children);
+        var drawn = r.Screen.avatarPos.GetComponentsInChildren<MeshRenderer>(true);
+        Assert.NotEmpty(drawn);
+        Assert.All(drawn, m => Assert.Equal(GW_EquipPanelMove.HeroLayer, m.Entity.Layer));
+        // The preview camera draws that layer into the picture the screen shows.
+        var camera = Entity.Find("AvatarCamera")!.GetComponent<Camera>()!;
+        Assert.True(camera.SeesLayer(GW_EquipPanelMove.HeroLayer));
+        Assert.True(Entity.Find("AvatarTexture")!.GetComponent<PuxMeshSprite>()!.UseCustomize);
+    }
 }

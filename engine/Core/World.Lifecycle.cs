@@ -239,8 +239,24 @@ public sealed partial class World
             RunOwedDestroy(c);
             OnComponentRemoved(c);
         }
+        // Each child takes itself out of this list as it goes: walk a copy, or every second child
+        // would be passed over and stay behind, registered and holding the old scene in memory.
         var children = e.Transform.Children;
-        for (int i = 0; i < children.Count; i++) RemoveEntity(children[i].Entity);
+        int childCount = children.Count;
+        if (childCount > 0)
+        {
+            var copy = System.Buffers.ArrayPool<Transform>.Shared.Rent(childCount);
+            for (int i = 0; i < childCount; i++) copy[i] = children[i];
+            try
+            {
+                for (int i = 0; i < childCount; i++) RemoveEntity(copy[i].Entity);
+            }
+            finally
+            {
+                Array.Clear(copy, 0, childCount);
+                System.Buffers.ArrayPool<Transform>.Shared.Return(copy);
+            }
+        }
         e.Transform.Parent?.RemoveChildForDestroy(e.Transform);
         OnEntityRemoved(e);
         entitiesRemoved = true;

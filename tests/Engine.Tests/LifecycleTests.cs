@@ -118,6 +118,27 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void DestroyingAParentRemovesEveryChildAndGrandchildInOrder()
+    {
+        int before = host.World.EntityCount;
+        var p = Make("p", "p");
+        for (int i = 0; i < 4; i++)
+        {
+            var c = Make("c" + i, "c" + i, p.Transform);
+            Make("g" + i, "g" + i, c.Transform);
+        }
+        host.Step();
+        journal.Clear();
+        EngineObject.Destroy(p.Entity);
+        host.Step();
+        Assert.Equal(
+            new[] { "p", "c0", "g0", "c1", "g1", "c2", "g2", "c3", "g3" }.SelectMany(n => new[] { n + ".disable", n + ".destroy" }),
+            journal.Lines);
+        // Nothing of it stays held by the world.
+        Assert.Equal(before, host.World.EntityCount);
+    }
+
+    [Fact]
     public void InactiveObjectGetsNoHooksUntilActivated()
     {
         var e = new Entity("sleeper");

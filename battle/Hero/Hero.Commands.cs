@@ -97,7 +97,7 @@ public partial class Hero
         gun = weapon;
         PutInHand(weapon.Transform);
         weapon.Owner = Entity;
-        weapon.muzzle = Transform;
+        weapon.muzzle = muzzlePoint ?? Transform;
         weapon.flameLightPoint = effectModel?.flameLightPoint;
         SelectAnimation(weapon.animationSubTitle);
         weapon.OnEquip();
@@ -113,7 +113,7 @@ public partial class Hero
         meleeWeapon = weapon;
         PutInHand(weapon.Transform);
         weapon.Owner = Entity;
-        weapon.muzzle = Transform;
+        weapon.muzzle = muzzlePoint ?? Transform;
         SelectAnimation(weapon.animationSubTitle);
         weapon.OnEquip();
         OnStand(StandFade);

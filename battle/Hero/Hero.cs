@@ -9,6 +9,12 @@ public partial class Hero : Component, IZombieVictim
 {
     /// <summary>The hand: the weapon in hand sits here.</summary>
     public Transform? weaponPoint;
+    /// <summary>
+    /// Where the weapons' rays start: a point of the body at the height of a blow, turning with it.
+    /// Without one they start at the hero's feet, along the ground, where a ray can slip under a
+    /// zombie's body.
+    /// </summary>
+    public Transform? muzzlePoint;
     public HeroAnimationModel? animationModel;
     public HeroPhysicsModel? physicsModel;
     public HeroEffectModel? effectModel;

@@ -20,6 +20,8 @@ public static class HeroTemplates
     public const float SniperWaittingTime = 0.4f;
     /// <summary>Clip layers of the postures: upper halves above the lower ones, both above the dodge's hand-back layer 5.</summary>
     public const int UpperPostureLayer = 7, LowerPostureLayer = 6;
+    /// <summary>Height of the point the weapons' rays start from; below a chest's lid.</summary>
+    public const float MuzzleHeight = 0.5f;
 
     /// <summary>One hero's look: skin, shirt, trousers, hair and a scarf or band colour.</summary>
     public sealed record HeroDesign(string model, Color skin, Color shirt, Color trousers, Color hair, Color accent);
@@ -161,6 +163,8 @@ public static class HeroTemplates
         var blood = Node("Blood", root.Transform, new Vector3(0, 1.3f, 0));
         var levelUp = Node("LevelUp", root.Transform, new Vector3(0, 0.05f, 0));
         var flameLight = Node("FlameLight", root.Transform, new Vector3(0.3f, 1.4f, 0.9f));
+        // The rays of shots, blows and the aim run at hip height: through every zombie and through a chest.
+        var muzzle = Node("Muzzle", root.Transform, new Vector3(0, MuzzleHeight, 0));
         var physics = root.AddComponent<HeroPhysicsModel>();
         physics.physicsObj = root;
         physics.avoidSpeed = -8f;
@@ -198,7 +202,7 @@ public static class HeroTemplates
         turner.angleSpeed = 360f;
         var aim = aimObj.AddComponent<LookAtNearestEnemy>();
         aim.face = waist.Transform;
-        aim.foot = root.Transform;
+        aim.foot = muzzle.Transform;
         aim.length = 30f;
         aim.interval = 0.3f;
         aim.lookAtLayers = BattleLayers.AttackLayers.ToArray();
@@ -206,6 +210,7 @@ public static class HeroTemplates
         root.AddComponent<MoveInputJudgment>();
         var hero = root.AddComponent<Hero>();
         hero.weaponPoint = hand.Transform;
+        hero.muzzlePoint = muzzle.Transform;
         hero.animationModel = animationModel;
         hero.physicsModel = physics;
         hero.effectModel = effect;

@@ -14,6 +14,9 @@ public static class GrimwayCommon
 
     static System.Random Generator => random ??= new System.Random(SeedFromClock(Engine.Platform.Clock.Now));
 
+    /// <summary>The next draw starts a fresh sequence from the clock, so a test under a fixed clock draws the same numbers whatever ran before it.</summary>
+    internal static void ResetRandomForTests() => random = null;
+
     /// <summary>The seed folds the local time's tick count into 32 bits so that two runs rarely share a sequence.</summary>
     internal static int SeedFromClock(DateTime localNow)
     {

@@ -34,7 +34,7 @@ public sealed class TableContentTests : IDisposable
         { "shrinking target", d => Slaughter(d, "S01").targets[0].rise = -1, "shrinks with the level" },
         { "escape distance", d => ((EscapeMission)d.Missions.Find("E01")).data.distance = 0, "\"E01\" asks for a distance of 0" },
         { "coverage", d => Slaughter(d, "S01").minLevel = 2, "no mission is offered at game level 1" },
-        { "arena rate", d => Arena(d).meterRules[1].enemyRate.hpRate = 0, "the rule from 100 m leaves a rate at 0" },
+        { "arena rate", d => Arena(d).meterRules[1].enemyRate.hpRate = 0, "the rule from 50 m leaves a rate at 0" },
         { "arena meters", d => Arena(d).meterRules[1].enemyRate.meter = 0, "two meter rules start at the same distance" },
         { "arena start", d => Arena(d).meterRules[0].enemyRate.meter = 5, "must start at 0 m" },
         { "arena length", d => Arena(d).sceneLength = 100, "its length must be 0" },

@@ -35,6 +35,8 @@ public sealed class BattlePlayer : IDisposable
         MissionUICreator.instance = null;
         Player.ResetForTests();
         DataCenter.Reset();
+        GrimwayCommon.ResetRandomForTests();
+        HitDamage.ResetForTests();
         host.Backend.ScreenWidth = 960;
         host.Backend.ScreenHeight = 640;
         GameContent.RegisterAll();
@@ -72,6 +74,18 @@ public sealed class BattlePlayer : IDisposable
 
     public bool Over => result is not null || arenaResult is not null;
 
+    /// <summary>The chests on the street that can still be broken.</summary>
+    public List<Destructible> Chests()
+    {
+        var list = new List<Destructible>();
+        foreach (var e in Entity.FindAllWithTag("Destructible"))
+            if (e.GetComponent<Destructible>() is { } d) list.Add(d);
+        return list;
+    }
+
+    /// <summary>Whether the key was held through the last frame.</summary>
+    public bool Holding(Key key) => held.Contains(key);
+
     /// <summary>The living zombies on the street.</summary>
     public List<Zombie> Zombies()
     {
@@ -87,7 +101,7 @@ public sealed class BattlePlayer : IDisposable
         foreach (var k in held.ToArray())
             if (Array.IndexOf(keysDown, k) < 0) { host.KeyUp(k); held.Remove(k); }
         foreach (var k in keysDown)
-            if (held.Add(k)) host.KeyDown(k);
+            if (k != Key.None && held.Add(k)) host.KeyDown(k);
     }
 
     public Key Forward => keys.forward;

@@ -237,7 +237,9 @@ public static class BattleEffects
     {
         var root = new Entity(name);
         var stretch = Node("Stretch", root.Transform, Vector3.Zero);
-        // The stretch node is scaled along y to the beam's length; the ray inside runs from 0 to 1.
+        // The stretch node is scaled along its y to the beam's length, and that y is turned onto the
+        // start point's forward, along which the beam is cast; the ray inside runs from 0 to 1.
+        stretch.Transform.LocalRotation = Rotation.Euler(90f, 0f, 0f);
         var ray = Glow(PrimitiveType.Cylinder, "Ray", color, stretch.Transform, new Vector3(0, 0.5f, 0), new Vector3(width, 0.5f, width));
         var laser = root.AddComponent<Laser>();
         laser.laser = stretch.Transform;

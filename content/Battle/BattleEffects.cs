@@ -73,9 +73,8 @@ public static class BattleEffects
         [Boost] = BuildBoost,
         [ZombieDeath] = () => WithSound(Particles(ZombieDeath, ZombieBlood, new Color(0.1f, 0.15f, 0f, 0f), 30, 3f, 0.18f, 0.8f), 0.8f, ZombieDeathSounds),
         [MeleeDeath] = () => Particles(MeleeDeath, new Color(0.55f, 0.05f, 0.05f), new Color(0.2f, 0.3f, 0f, 0f), 40, 4f, 0.2f, 0.8f),
-        // A zombie groans as it comes out of the smoke or the ground.
-        [Dust] = () => WithSound(Particles(Dust, new Color(0.45f, 0.4f, 0.3f), new Color(0.3f, 0.3f, 0.25f, 0f), 30, 1.5f, 0.35f, 1.2f, -0.05f), 0.7f, ZombieGroans),
-        [AppearSmoke] = () => WithSound(Particles(AppearSmoke, new Color(0.3f, 0.4f, 0.3f), new Color(0.2f, 0.25f, 0.2f, 0f), 16, 1f, 0.4f, 0.8f, -0.1f), 0.7f, ZombieGroans),
+        [Dust] = () => Particles(Dust, new Color(0.45f, 0.4f, 0.3f), new Color(0.3f, 0.3f, 0.25f, 0f), 30, 1.5f, 0.35f, 1.2f, -0.05f),
+        [AppearSmoke] = () => Particles(AppearSmoke, new Color(0.3f, 0.4f, 0.3f), new Color(0.2f, 0.25f, 0.2f, 0f), 16, 1f, 0.4f, 0.8f, -0.1f),
         [MeleeSwing] = BuildMeleeSwing,
         [BloodSplash] = () => Splash(BloodSplash, new Color(0.55f, 0.02f, 0.02f, 0.8f)),
         [SlimeSplash] = () => Splash(SlimeSplash, new Color(0.4f, 0.6f, 0.05f, 0.8f)),

@@ -173,6 +173,11 @@ public static class ZombieTemplates
 
         // ---- the actor
         var zombie = root.AddComponent<Zombie>();
+        // It groans as it comes onto the street.
+        var groan = Sound(root.Transform, "Groan", 0.7f, BattleEffects.ZombieGroans);
+        var voice = groan.Entity.AddComponent<AudioPlayer>();
+        voice.autoPlayWhenStart = true;
+        voice.audioEvent = groan;
         var ai = root.AddComponent<ZombieAIModel>();
         ai.bindObj = root;
         ai.disappearRange = DisappearRange;

@@ -5,7 +5,7 @@ namespace Grimway.App;
 
 public static class Program
 {
-    const string Usage = "usage: Grimway [--scene NAME] [--frames N] [--screenshot FILE.png] [--size WxH]";
+    const string Usage = "usage: Grimway [--scene NAME] [--frames N] [--screenshot FILE.png] [--size WxH] [--stats]";
 
     public static int Main(string[] args)
     {
@@ -28,6 +28,7 @@ public static class Program
                         options.Width = int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture);
                         options.Height = int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
                         break;
+                    case "--stats": options.Stats = true; break;
                     case "--help": Console.WriteLine(Usage); return 0;
                     default: Console.Error.WriteLine($"Unknown option {a}. {Usage}"); return 2;
                 }

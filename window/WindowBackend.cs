@@ -58,8 +58,12 @@ public sealed partial class WindowBackend : IBackend
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new RlColor(20, 20, 28, 255));
         DrawWorld(world);
+        PictureDone = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
     }
 
     partial void DrawWorld(World world);
+
+    /// <summary>When the last frame's picture was complete, just before it went to the display (a stopwatch timestamp).</summary>
+    public long PictureDone { get; private set; }
 }

@@ -14,6 +14,8 @@ public sealed class WindowOptions
     public int Frames { get; set; }
     /// <summary>Write the last frame to this PNG file before exiting.</summary>
     public string? ScreenshotPath { get; set; }
+    /// <summary>Print a line of frame figures every second.</summary>
+    public bool Stats { get; set; }
 }
 
 /// <summary>Opens the window and runs the world's frame loop in it.</summary>
@@ -21,10 +23,7 @@ public static class WindowHost
 {
     public static int Run(WindowOptions options, string firstScene, Action? beforeFirstScene = null)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady())
+        if (!AntiAliasing.OpenWindow(options.Width, options.Height, options.Title, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint))
         {
             Log.Error("The window could not be opened (is a display available?).");
             return 2;
@@ -47,12 +46,22 @@ public static class WindowHost
             var clock = Stopwatch.StartNew();
             double last = 0;
             int frame = 0;
+            var stats = options.Stats ? new FrameStats() : null;
             while (!Raylib.WindowShouldClose() && !Volatile.Read(ref stopAsked))
             {
                 double now = clock.Elapsed.TotalSeconds;
+                long started = Stopwatch.GetTimestamp();
+                long allocated = GC.GetAllocatedBytesForCurrentThread();
                 // A run of a set number of frames (a screenshot) steps a fixed 1/60 s, so its picture
                 // does not depend on how busy the machine is; a played run follows the real clock.
                 world.Frame(options.Frames > 0 ? 1.0 / 60.0 : frame == 0 ? 0 : now - last);
+                if (stats is not null)
+                {
+                    allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+                    double workMs = (backend.PictureDone - started) * 1000.0 / Stopwatch.Frequency;
+                    stats.Add(workMs, backend.DrawCalls, backend.Triangles, allocated);
+                    if (stats.TakeLine() is { } line) Log.Info(line);
+                }
                 last = now;
                 frame++;
                 if (options.Frames > 0 && frame >= options.Frames) break;

@@ -20,12 +20,10 @@ internal static class AppRun
 
     public sealed record Result(int ExitCode, string Output, Texture2D? Picture);
 
-    /// <summary>Runs the game at <paramref name="scene"/> for some frames and decodes the screenshot it writes.</summary>
-    public static Result Screenshot(string scene, int frames = 30)
+    static ProcessStartInfo Game(params string[] args)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "Grimway.dll");
         Assert.True(File.Exists(dll), $"The game is not built next to the tests: {dll}");
-        string shot = Path.Combine(Path.GetTempPath(), $"grimway-{scene}-{Guid.NewGuid():N}.png");
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -33,10 +31,39 @@ internal static class AppRun
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x800x24", "dotnet" }) psi.ArgumentList.Add(a);
         }
         else psi.FileName = "dotnet";
-        foreach (var a in new[] { dll, "--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot })
-            psi.ArgumentList.Add(a);
+        psi.ArgumentList.Add(dll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["GRIMWAY_DATA_DIR"] = Path.Combine(Path.GetTempPath(), "grimway-window-tests");
-        using var p = Process.Start(psi)!;
+        return psi;
+    }
+
+    /// <summary>
+    /// Runs the game with <paramref name="args"/> until it writes a line on its standard output
+    /// that <paramref name="wanted"/> accepts, then ends it; that line, or null when none came in a minute.
+    /// </summary>
+    public static string? FirstLine(Func<string, bool> wanted, params string[] args)
+    {
+        using var p = Process.Start(Game(args))!;
+        var found = new TaskCompletionSource<string?>();
+        p.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null) found.TrySetResult(null);
+            else if (wanted(e.Data)) found.TrySetResult(e.Data);
+        };
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        bool done = found.Task.Wait(60_000);
+        if (!p.HasExited) p.Kill(true);
+        p.WaitForExit();
+        return done ? found.Task.Result : null;
+    }
+
+    /// <summary>Runs the game at <paramref name="scene"/> for some frames and decodes the screenshot it writes.</summary>
+    public static Result Screenshot(string scene, int frames = 30)
+    {
+        string shot = Path.Combine(Path.GetTempPath(), $"grimway-{scene}-{Guid.NewGuid():N}.png");
+        using var p = Process.Start(Game("--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot))!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(60_000))

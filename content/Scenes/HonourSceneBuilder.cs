@@ -51,6 +51,16 @@ public static class HonourSceneBuilder
         // scrolled out would show past the list's edges.
         show.iconSprite = MenuSceneKit.Sprite("RewardIcon", "jinbi", row.Transform, new Vector3(-185f, 0f, 0f));
         show.rewardCount = kit.Label("RewardCount", row.Transform, new Vector3(-170f, 0f, -1f), text: "", scale: 0.9f, pivot: PuxLabel.PuxPivot.Left);
+        // An honour may pay up to three kinds at once (gold, crystals, an item): the kinds it pays
+        // stand in a column, made smaller the more there are.
+        show.moreIcons = new PuxMeshSprite?[2];
+        show.moreCounts = new PuxLabel?[2];
+        for (int i = 0; i < 2; i++)
+        {
+            show.moreIcons[i] = MenuSceneKit.Sprite("RewardIcon" + (i + 2), "shuijing", row.Transform, new Vector3(-185f, 0f, 0f));
+            show.moreCounts[i] = kit.Label("RewardCount" + (i + 2), row.Transform, new Vector3(-170f, 0f, -1f), text: "", scale: 0.9f, pivot: PuxLabel.PuxPivot.Left);
+        }
+        row.AddComponent<RewardColumn>().show = show;
         show.messageLab = kit.Label("Message", row.Transform, new Vector3(-100f, 8f, -1f), text: "", scale: 0.9f, pivot: PuxLabel.PuxPivot.Left);
 
         var bar = MenuSceneKit.Bar("Progress", row.Transform, new Vector3(-20f, -10f, 0f), "bar_green", 2f);
@@ -69,5 +79,48 @@ public static class HonourSceneBuilder
         show.compUnButton = unable;
         show.completeIcon = MenuSceneKit.Sprite("Complete", "COMPLETE", row.Transform, new Vector3(160f, 0f, -2f), 0.4f, 0.6f);
         return control;
+    }
+
+    /// <summary>Stacks the reward kinds a row shows, centred on the row, each line sized to the count of lines.</summary>
+    sealed class RewardColumn : Component
+    {
+        /// <summary>The column's left edge in the row.</summary>
+        const float Left = -196f;
+
+        public GW_RongyuShow? show;
+
+        static readonly (float spacing, float icon, float text)[] Sizes = { (0f, 1f, 0.9f), (20f, 0.7f, 0.7f), (14f, 0.5f, 0.6f) };
+
+        protected override void OnLateUpdate()
+        {
+            if (show == null) return;
+            var lines = new List<(PuxMeshSprite? icon, PuxLabel? count)> { (show.iconSprite, show.rewardCount) };
+            for (int i = 0; i < show.moreIcons.Length && i < show.moreCounts.Length; i++)
+                if (show.moreCounts[i] is { } c && c.Entity.ActiveSelf) lines.Add((show.moreIcons[i], c));
+            var (spacing, iconScale, textScale) = Sizes[Math.Min(lines.Count, Sizes.Length) - 1];
+            float top = spacing * (lines.Count - 1) / 2f;
+            for (int i = 0; i < lines.Count; i++)
+            {
+                float y = top - spacing * i;
+                var (icon, count) = lines[i];
+                if (icon != null)
+                {
+                    icon.Transform.LocalPosition = new Vector3(Left + 12f * iconScale, y, 0f);
+                    // Item pictures are larger than the coin and the crystal: each fits the same square.
+                    float fit = 1f;
+                    if (icon.texInfo is { } info && info.rect.Width > 0f)
+                    {
+                        float k = icon.OnlyUseRetinaTexture || Grimway.Pux.Pux.IsRetina ? 2f : 1f;
+                        fit = MathF.Min(1f, 24f * k / MathF.Max(info.rect.Width, info.rect.Height));
+                    }
+                    icon.Transform.LocalScale = new Vector3(iconScale * fit, iconScale * fit, 1f);
+                }
+                if (count != null)
+                {
+                    count.Transform.LocalPosition = new Vector3(Left + 24f * iconScale + 3f, y, -1f);
+                    count.scale = textScale;
+                }
+            }
+        }
     }
 }

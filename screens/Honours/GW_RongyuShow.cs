@@ -15,20 +15,41 @@ public class GW_RongyuShow : Component
     public Entity? compUnButton;
     public PuxMeshSprite? completeIcon;
     public GW_AvatarInfo? avatarInfo;
+    /// <summary>
+    /// The places of a second and third reward kind, beside the first (<see cref="iconSprite"/> and
+    /// <see cref="rewardCount"/>): an honour may pay gold, crystals and an item at once.
+    /// </summary>
+    public PuxMeshSprite?[] moreIcons = Array.Empty<PuxMeshSprite?>();
+    public PuxLabel?[] moreCounts = Array.Empty<PuxLabel?>();
 
     /// <summary>The controller sits this many levels above a row.</summary>
     public const int ControllerDepth = 4;
 
-    public void SetInfo(GW_RongyuInfo info)
+    /// <summary>Every reward kind the honour pays, in the order gold, crystals, item; an honour paying none shows its item place.</summary>
+    public static List<(string icon, object amount)> Rewards(GW_RongyuInfo info)
     {
         var money = info.money ?? new GW_Money();
-        string icon;
-        object amount;
-        if (money.gold > 0) { icon = GoldIcon; amount = money.gold; }
-        else if (money.tcystal > 0) { icon = CrystalIcon; amount = money.tcystal; }
-        else { icon = info.icon ?? ""; amount = info.rewardCount; }
-        GW_PuxMisc.SetImage(iconSprite, icon);
-        GW_PuxMisc.SetLabel(rewardCount, " X " + GW_PuxMisc.FormatToString(amount));
+        var all = new List<(string, object)>();
+        if (money.gold > 0) all.Add((GoldIcon, money.gold));
+        if (money.tcystal > 0) all.Add((CrystalIcon, money.tcystal));
+        if (info.rewardCount > 0 && !string.IsNullOrEmpty(info.icon)) all.Add((info.icon!, info.rewardCount));
+        if (all.Count == 0) all.Add((info.icon ?? "", info.rewardCount));
+        return all;
+    }
+
+    public void SetInfo(GW_RongyuInfo info)
+    {
+        var rewards = Rewards(info);
+        ShowReward(iconSprite, rewardCount, rewards[0]);
+        for (int i = 0; i < moreIcons.Length || i < moreCounts.Length; i++)
+        {
+            var icon = i < moreIcons.Length ? moreIcons[i] : null;
+            var count = i < moreCounts.Length ? moreCounts[i] : null;
+            bool used = i + 1 < rewards.Count;
+            if (icon != null) icon.Entity.SetActive(used);
+            if (count != null) count.Entity.SetActive(used);
+            if (used) ShowReward(icon, count, rewards[i + 1]);
+        }
         if (messageLab != null) messageLab.TextID = info.message ?? "";
 
         if (info.isCompleted)
@@ -61,6 +82,12 @@ public class GW_RongyuShow : Component
             Show(compUnButton, false);
             Show(completeIcon?.Entity, false);
         }
+    }
+
+    static void ShowReward(PuxMeshSprite? icon, PuxLabel? count, (string icon, object amount) reward)
+    {
+        GW_PuxMisc.SetImage(icon, reward.icon);
+        GW_PuxMisc.SetLabel(count, " X " + GW_PuxMisc.FormatToString(reward.amount));
     }
 
     void ShowBar(float percent)
@@ -105,9 +132,10 @@ public class GW_RongyuShow : Component
         for (int i = 0; i < ControllerDepth && up is not null; i++) up = up.Parent;
         var screen = up?.Entity.GetComponent<GW_RongYuEventProcess>();
         if (screen == null || avatarInfo?.money is null) return;
+        // Each balance the honour paid into is shown anew: one paying gold and crystals raises both.
         var money = claimed.money ?? new GW_Money();
         if (money.gold > 0) GW_PuxMisc.SetLabel(screen.goldLab, GW_PuxMisc.FormatToString(avatarInfo.money.gold));
-        else if (money.tcystal > 0) GW_PuxMisc.SetLabel(screen.tcyLab, GW_PuxMisc.FormatToString(avatarInfo.money.tcystal));
+        if (money.tcystal > 0) GW_PuxMisc.SetLabel(screen.tcyLab, GW_PuxMisc.FormatToString(avatarInfo.money.tcystal));
     }
 
     public void GetCurrentAvater(GW_AvatarInfo info) => avatarInfo = info;

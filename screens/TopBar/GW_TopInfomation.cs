@@ -30,9 +30,40 @@ public class GW_TopInfomation : Component
     public Func<bool>? backEvent;
     public Func<bool>? anniuEvent;
 
-    protected override void OnCreate() => EventCenter.Instance.Register<CrystalChangedEvent>(HandleCrystalChanged);
+    protected override void OnCreate()
+    {
+        EventCenter.Instance.Register<CrystalChangedEvent>(HandleCrystalChanged);
+        // A pack granted by the shop overlay or the special offer over this screen changes the
+        // balances the bar shows.
+        EventCenter.Instance.Register<GW_PublishIAPResultEvent>(HandlePackGranted);
+        EventCenter.Instance.Register<GW_PublishSpecialIAPResultEvent>(HandleOfferGranted);
+    }
 
-    protected override void OnDestroy() => EventCenter.Instance.Unregister<CrystalChangedEvent>(HandleCrystalChanged);
+    protected override void OnDestroy()
+    {
+        EventCenter.Instance.Unregister<CrystalChangedEvent>(HandleCrystalChanged);
+        EventCenter.Instance.Unregister<GW_PublishIAPResultEvent>(HandlePackGranted);
+        EventCenter.Instance.Unregister<GW_PublishSpecialIAPResultEvent>(HandleOfferGranted);
+    }
+
+    void HandlePackGranted(object? sender, GW_PublishIAPResultEvent e)
+    {
+        if (e.IapEventResult == GW_PublishEventConstants.SUCCESS) RefreshBalances();
+    }
+
+    void HandleOfferGranted(object? sender, GW_PublishSpecialIAPResultEvent e)
+    {
+        if (e.IapEventResult == GW_PublishEventConstants.SUCCESS) RefreshBalances();
+    }
+
+    /// <summary>Asks the facade for the hero summary again and shows its balances.</summary>
+    public void RefreshBalances()
+    {
+        EventCenter.Instance.Publish(this, new GW_PublishCurrentAvatarEvent(GetCurrentAvatar));
+        if (avatar?.money is not { } money) return;
+        GW_PuxMisc.SetLabel(goldLabel, GW_PuxMisc.FormatToString(money.gold));
+        GW_PuxMisc.SetLabel(tcyLabel, GW_PuxMisc.FormatToString(money.tcystal));
+    }
 
     protected override void OnStart()
     {

@@ -123,4 +123,49 @@ public sealed class HonourScreenTests : IDisposable
         Assert.Equal(0d, rig.P.Gold);
         Assert.Equal("claim bar", State(row));
     }
+
+    static string Shown(GW_RongyuShow row)
+    {
+        var parts = new List<string> { row.iconSprite!.m_texture + row.rewardCount!.Text };
+        for (int i = 0; i < row.moreIcons.Length; i++)
+            if (row.moreCounts[i]!.Entity.ActiveSelf) parts.Add(row.moreIcons[i]!.m_texture + row.moreCounts[i]!.Text);
+        return string.Join(" | ", parts);
+    }
+
+    [Fact]
+    public void An_honour_paying_gold_and_crystals_shows_both_and_a_tap_on_its_claim_button_refreshes_both_balances()
+    {
+        rig.P.GameLevel = 100;
+        var screen = Open();
+        var row = RowOf(screen, "10001");
+        Assert.Equal("jinbi X 2,000", Shown(row));
+
+        rig.Host.TapObject(row.compButton!.Entity);
+        rig.Host.Step(2);
+
+        // The next honour of the chain pays gold and crystals.
+        var next = (IAchievement)row.compButton.Entity.GetComponent<GW_RongyuReward>()!.bindInfo!.data!;
+        Assert.Equal("A10001_2", next.ID);
+        Assert.True(next.Gold > 0 && next.Crystal > 0);
+        Assert.Equal($"jinbi X {GW_PuxMisc.FormatToString(next.Gold)} | shuijing X {GW_PuxMisc.FormatToString(next.Crystal)}", Shown(row));
+        Assert.Equal(("2,000", "0"), (screen.goldLab!.Text, screen.tcyLab!.Text));
+
+        rig.Host.TapObject(row.compButton.Entity);
+        rig.Host.Step(2);
+
+        Assert.Equal(2000d + next.Gold, rig.P.Gold);
+        Assert.Equal((double)next.Crystal, rig.P.Crystal);
+        Assert.Equal((GW_PuxMisc.FormatToString(rig.P.Gold), GW_PuxMisc.FormatToString(rig.P.Crystal)), (screen.goldLab.Text, screen.tcyLab.Text));
+    }
+
+    [Fact]
+    public void An_honour_paying_gold_crystals_and_an_item_shows_all_three()
+    {
+        var screen = Open();
+        var row = screen.scrolList!.list[0].Entity.GetComponent<GW_RongyuShow>()!;
+        row.SetInfo(new GW_RongyuInfo { money = new GW_Money(1500, 20), icon = "icon_item003_y", rewardCount = 3, compPercent = 0.5f, message = "Ach10001_1" });
+        Assert.Equal("jinbi X 1,500 | shuijing X 20 | icon_item003_y X 3", Shown(row));
+        row.SetInfo(new GW_RongyuInfo { money = new GW_Money(0, 20), compPercent = 0.5f, message = "Ach10001_1" });
+        Assert.Equal("shuijing X 20", Shown(row));
+    }
 }

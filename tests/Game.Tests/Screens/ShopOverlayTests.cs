@@ -85,6 +85,28 @@ public sealed class ShopOverlayTests : IDisposable
         Assert.Equal(new[] { 0 }, outcomes);
     }
 
+    [Fact]
+    public void A_pack_granted_over_the_map_shows_its_gold_and_crystals_in_the_maps_top_bar()
+    {
+        MapSceneBuilder.Register();
+        ads.Host.LoadScene(MapSceneBuilder.Name);
+        ads.Host.Step(3);
+        var bar = Entity.FindComponent<GW_TopInfomation>()!;
+        Assert.Equal(("0", "0"), (bar.goldLabel!.Text, bar.tcyLabel!.Text));
+        Tap("ShopButton");
+        ads.Host.Step(40);
+
+        Tap("Pack5");
+        ads.Seconds(2);
+
+        Assert.Equal(new[] { 0 }, outcomes);
+        Assert.Equal(("15,000", "40"), (bar.goldLabel.Text, bar.tcyLabel.Text));
+        // Closing the overlay leaves the bar as it is.
+        Tap("CloseButton");
+        ads.Host.Step(40);
+        Assert.Equal(("15,000", "40"), (bar.goldLabel.Text, bar.tcyLabel.Text));
+    }
+
     [Theory]
     [InlineData(DesktopAdBehaviour.CloseEarly)]
     [InlineData(DesktopAdBehaviour.ShowFails)]

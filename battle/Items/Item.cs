@@ -6,7 +6,6 @@ namespace Grimway.Battle;
 /// The base of the item kinds over their record. Only the record is stored in the item table;
 /// members a kind adds for the battle carry [IgnoreMember].
 /// </summary>
-[MessagePackObject]
 public abstract class Item<TData> : IItem where TData : ItemData, new()
 {
     [Key(0)] public TData data = new();

@@ -3,8 +3,8 @@ using MessagePack;
 namespace Grimway.Battle;
 
 /// <summary>The endless arena run; the map never offers it as a mission, and it is never won: it ends with the hero's death.</summary>
-[MessagePackObject]
-public class ArenaMission : Mission<ArenaMissionData>
+[MessagePackObject(AllowPrivate = true)]
+public partial class ArenaMission : Mission<ArenaMissionData>
 {
     public ArenaMission() { }
 

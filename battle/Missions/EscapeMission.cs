@@ -7,8 +7,8 @@ namespace Grimway.Battle;
 /// the street's start point. The measuring is done by an <see cref="EscapeMissionAssist"/> on the
 /// street world's object, which goes with its scene.
 /// </summary>
-[MessagePackObject]
-public class EscapeMission : Mission<EscapeMissionData>
+[MessagePackObject(AllowPrivate = true)]
+public partial class EscapeMission : Mission<EscapeMissionData>
 {
     /// <summary>The measuring component of the current battle.</summary>
     [IgnoreMember] public EscapeMissionAssist? ema;

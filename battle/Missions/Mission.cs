@@ -7,7 +7,6 @@ namespace Grimway.Battle;
 /// mission table; members a kind adds for the battle carry [IgnoreMember] and start at their
 /// defaults when the table is read.
 /// </summary>
-[MessagePackObject]
 public abstract class Mission<TData> : IMission where TData : MissionData, new()
 {
     [Key(0)] public TData data;

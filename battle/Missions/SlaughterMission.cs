@@ -7,8 +7,8 @@ namespace Grimway.Battle;
 /// zombies (enemy id 0 stands for any zombie). A kill counts for its own target and for the
 /// any-zombie target; the run is won at the kill that brings the last count to 0.
 /// </summary>
-[MessagePackObject]
-public class SlaughterMission : Mission<SlaughterMissionData>
+[MessagePackObject(AllowPrivate = true)]
+public partial class SlaughterMission : Mission<SlaughterMissionData>
 {
     /// <summary>Kills still needed, by enemy id; two targets on one id add up.</summary>
     [IgnoreMember] public Dictionary<int, int>? realTargets;

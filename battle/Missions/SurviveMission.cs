@@ -6,8 +6,8 @@ namespace Grimway.Battle;
 /// The survive mission kind, stored whole in the mission table: stay alive until a countdown of
 /// game time runs out (it stands still while the game is paused).
 /// </summary>
-[MessagePackObject]
-public class SurviveMission : Mission<SurviveMissionData>
+[MessagePackObject(AllowPrivate = true)]
+public partial class SurviveMission : Mission<SurviveMissionData>
 {
     /// <summary>The run's countdown; made by <see cref="Initialize"/>, running from <see cref="Start"/>.</summary>
     [IgnoreMember] public GrimwayTimer.TimerData? timerData;

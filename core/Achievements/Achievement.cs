@@ -6,7 +6,6 @@ namespace Grimway.Core;
 /// The base of the achievement kinds over their record. The record, the state and the progress
 /// are stored in the table (both start at 0); members added for the run carry [IgnoreMember].
 /// </summary>
-[MessagePackObject]
 public abstract class Achievement<TData> : IAchievement where TData : AchievementData, new()
 {
     [Key(0)] public TData data;

@@ -3,7 +3,7 @@ using MessagePack;
 namespace Grimway.Core;
 
 /// <summary>Achievement kind counting zombies killed in all missions. The progress computation comes with the achievements.</summary>
-[MessagePackObject]
+[MessagePackObject(AllowPrivate = true)]
 public partial class Achievement10002 : Achievement<AchievementData10002>
 {
     public Achievement10002() { }

@@ -3,7 +3,7 @@ using MessagePack;
 namespace Grimway.Core;
 
 /// <summary>Achievement kind counting missions won with at most a share of the hit points left. The progress computation comes with the achievements.</summary>
-[MessagePackObject]
+[MessagePackObject(AllowPrivate = true)]
 public partial class Achievement10006 : Achievement<AchievementData10006>
 {
     public Achievement10006() { }

@@ -3,7 +3,7 @@ using MessagePack;
 namespace Grimway.Core;
 
 /// <summary>Achievement kind counting uses of one item. The progress computation comes with the achievements.</summary>
-[MessagePackObject]
+[MessagePackObject(AllowPrivate = true)]
 public partial class Achievement10010 : Achievement<AchievementData10010>
 {
     public Achievement10010() { }

@@ -3,7 +3,7 @@ using MessagePack;
 namespace Grimway.Core;
 
 /// <summary>Achievement kind counting the best arena score, in metres. The progress computation comes with the achievements.</summary>
-[MessagePackObject]
+[MessagePackObject(AllowPrivate = true)]
 public partial class Achievement10012 : Achievement<AchievementData10012>
 {
     public Achievement10012() { }

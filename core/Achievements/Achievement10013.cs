@@ -3,7 +3,7 @@ using MessagePack;
 namespace Grimway.Core;
 
 /// <summary>Achievement kind counting missions of one kind won. The progress computation comes with the achievements.</summary>
-[MessagePackObject]
+[MessagePackObject(AllowPrivate = true)]
 public partial class Achievement10013 : Achievement<AchievementData10013>
 {
     public Achievement10013() { }

@@ -1,5 +1,7 @@
 using System.Buffers;
 using MessagePack;
+using MessagePack.Formatters;
+using MessagePack.Resolvers;
 
 namespace Grimway.Core;
 
@@ -12,13 +14,36 @@ public sealed class BinaryDataReadWrite : IDataReadWrite
 {
     static BinaryDataReadWrite? instance;
 
+    delegate object? ReadTable(ref MessagePackReader reader, MessagePackSerializerOptions options);
+
+    delegate void WriteTable(Stream stream, object graph, MessagePackSerializerOptions options);
+
+    /// <summary>One table array: how it is read and written, through its typed formatter.</summary>
+    sealed record TableCodec(IMessagePackFormatter Formatter, ReadTable Read, WriteTable Write);
+
+    static TableCodec Codec<T>() => new(
+        new ArrayFormatter<T>(),
+        static (ref MessagePackReader reader, MessagePackSerializerOptions options) => MessagePackSerializer.Deserialize<T[]>(ref reader, options),
+        static (stream, graph, options) => MessagePackSerializer.Serialize(stream, (T[])graph, options));
+
     /// <summary>The element arrays of the fifteen tables, the only graphs this encoding handles.</summary>
-    static readonly HashSet<Type> tableTypes = new()
+    static readonly Dictionary<Type, TableCodec> tables = new()
     {
-        typeof(GunData[]), typeof(MeleeWeaponData[]), typeof(RefreshRuleData[]), typeof(EnemyBaseData[]),
-        typeof(EnemyBaseHpDmgData[]), typeof(IMission[]), typeof(HeroData[]), typeof(IAchievement[]),
-        typeof(HeroLevelUpExpData[]), typeof(IItem[]), typeof(IAPData[]), typeof(ItemPriceData[]),
-        typeof(Crystal2Gold[]), typeof(MapPointData[]), typeof(SpecailIAPData[]),
+        [typeof(GunData[])] = Codec<GunData>(),
+        [typeof(MeleeWeaponData[])] = Codec<MeleeWeaponData>(),
+        [typeof(RefreshRuleData[])] = Codec<RefreshRuleData>(),
+        [typeof(EnemyBaseData[])] = Codec<EnemyBaseData>(),
+        [typeof(EnemyBaseHpDmgData[])] = Codec<EnemyBaseHpDmgData>(),
+        [typeof(IMission[])] = Codec<IMission>(),
+        [typeof(HeroData[])] = Codec<HeroData>(),
+        [typeof(IAchievement[])] = Codec<IAchievement>(),
+        [typeof(HeroLevelUpExpData[])] = Codec<HeroLevelUpExpData>(),
+        [typeof(IItem[])] = Codec<IItem>(),
+        [typeof(IAPData[])] = Codec<IAPData>(),
+        [typeof(ItemPriceData[])] = Codec<ItemPriceData>(),
+        [typeof(Crystal2Gold[])] = Codec<Crystal2Gold>(),
+        [typeof(MapPointData[])] = Codec<MapPointData>(),
+        [typeof(SpecailIAPData[])] = Codec<SpecailIAPData>(),
     };
 
     MessagePackSerializerOptions? bf;
@@ -28,11 +53,17 @@ public sealed class BinaryDataReadWrite : IDataReadWrite
     public static BinaryDataReadWrite Instance => instance ??= new BinaryDataReadWrite();
 
     /// <summary>Whether a graph of this type can go through the table encoding.</summary>
-    public static bool IsTableType(Type type) => tableTypes.Contains(type);
+    public static bool IsTableType(Type type) => tables.ContainsKey(type);
 
-    // The standard resolver only builds classes marked for it, and reads untrusted data with
-    // depth limits and collision-resistant maps; nothing here ever resolves a type by name.
+    // The formatters of the records are compiled with the game (generated from their attributes)
+    // and every table is read and written through its typed formatter, so a table costs no code
+    // made at run time. The resolver answers only for the fifteen table arrays, the built-in
+    // primitives and the records' own formatters; it never resolves a type by name. Untrusted-data
+    // security adds depth limits and collision-resistant maps.
     MessagePackSerializerOptions Options => bf ??= MessagePackSerializerOptions.Standard
+        .WithResolver(CompositeResolver.Create(
+            tables.Values.Select(codec => codec.Formatter).ToArray(),
+            new IFormatterResolver[] { BuiltinResolver.Instance, GeneratedMessagePackResolver.Instance }))
         .WithSecurity(MessagePackSecurity.UntrustedData);
 
     /// <summary>
@@ -42,7 +73,7 @@ public sealed class BinaryDataReadWrite : IDataReadWrite
     /// </summary>
     public object? Deserialize(Stream stream, Type type)
     {
-        if (!IsTableType(type))
+        if (!tables.TryGetValue(type, out var codec))
             throw new ArgumentException($"{type.Name} is not a table type of the binary encoding.", nameof(type));
         byte[] bytes = ReadAll(stream);
         if (bytes.Length == 0) throw new InvalidDataException("the table holds no bytes at all");
@@ -62,7 +93,7 @@ public sealed class BinaryDataReadWrite : IDataReadWrite
         object? graph;
         try
         {
-            graph = MessagePackSerializer.Deserialize(type, ref reader, Options);
+            graph = codec.Read(ref reader, Options);
         }
         catch (MessagePackSerializationException e)
         {
@@ -87,13 +118,13 @@ public sealed class BinaryDataReadWrite : IDataReadWrite
     {
         if (graph is null)
         {
-            MessagePackSerializer.Serialize<object?>(stream, null, Options);
+            stream.WriteByte(MessagePackCode.Nil);
             return;
         }
         var type = graph.GetType();
-        if (!IsTableType(type))
+        if (!tables.TryGetValue(type, out var codec))
             throw new ArgumentException($"{type.Name} is not a table type of the binary encoding.", nameof(graph));
-        MessagePackSerializer.Serialize(type, stream, graph, Options);
+        codec.Write(stream, graph, Options);
     }
 
     /// <summary>The bytes of one table array, as the table files hold them.</summary>

@@ -21,7 +21,10 @@ public static class BattleEffects
     public const string AirStrikeShell = "Fx_airStrikeShell";
     public const string LevelUp = "Fx_levelUp", GetGold = "Fx_getGold", GetCrystal = "Fx_getCrystal", Heal = "Fx_heal", Revive = "Fx_revive", Boost = "Fx_boost";
     public const string ZombieDeath = "Fx_zombieDeath", MeleeDeath = "Fx_meleeDeath", Dust = "Fx_dust", AppearSmoke = "Fx_appearSmoke";
-    public const string MeleeTrail = "Fx_meleeTrail";
+    /// <summary>The muzzle flashes with the report of each gun family; the plain one is the gatling's, whose fire sound loops on the gun.</summary>
+    public const string PistolFlame = "Fx_muzzleFlamePistol", RifleFlame = "Fx_muzzleFlameRifle", ShotgunFlame = "Fx_muzzleFlameShotgun";
+    /// <summary>The whoosh of a melee swing.</summary>
+    public const string MeleeSwing = "Fx_meleeSwing";
     /// <summary>Splashes left on the camera by what is flung at it (the scene's camera effect lists them).</summary>
     public const string BloodSplash = "Fx_cameraBlood", SlimeSplash = "Fx_cameraSlime";
 
@@ -32,25 +35,32 @@ public static class BattleEffects
     static readonly Color Ice = new(0.6f, 0.85f, 1f);
     static readonly Color Slime = new(0.5f, 0.85f, 0.1f);
 
+    public static readonly string[] ZombieDeathSounds = { "Zombie_death1", "Zombie_death2" };
+    public static readonly string[] ZombieGroans = { "Zombie_groan1", "Zombie_groan2" };
+
     static readonly Dictionary<string, Func<Entity>> builders = new()
     {
         [Shell] = BuildShell,
-        [MuzzleFlame] = BuildMuzzleFlame,
+        [MuzzleFlame] = () => BuildMuzzleFlame(MuzzleFlame, null),
+        [PistolFlame] = () => BuildMuzzleFlame(PistolFlame, "Shot_pistol"),
+        [RifleFlame] = () => BuildMuzzleFlame(RifleFlame, "Shot_rifle"),
+        [ShotgunFlame] = () => BuildMuzzleFlame(ShotgunFlame, "Shot_shotgun"),
         [FlameLight] = () => Flash(FlameLight, FlameColor, 4f, 0.06f),
-        [Blood] = () => Particles(Blood, BloodRed, new Color(0.3f, 0f, 0f, 0f), 14, 2.5f, 0.12f, 0.5f),
+        [Blood] = () => WithSound(Particles(Blood, BloodRed, new Color(0.3f, 0f, 0f, 0f), 14, 2.5f, 0.12f, 0.5f), 0.9f, "Zombie_bite"),
         [HitSpark] = () => Particles(HitSpark, new Color(1f, 0.9f, 0.4f), new Color(1f, 0.3f, 0f, 0f), 10, 5f, 0.06f, 0.25f),
-        [BluntHit] = () => Particles(BluntHit, ZombieBlood, new Color(0.2f, 0.25f, 0f, 0f), 18, 2f, 0.15f, 0.5f),
+        [BluntHit] = () => WithSound(Particles(BluntHit, ZombieBlood, new Color(0.2f, 0.25f, 0f, 0f), 18, 2f, 0.15f, 0.5f), 0.9f, "Melee_hit"),
         [SharpHit] = () => Particles(SharpHit, new Color(0.5f, 0.05f, 0.05f), new Color(0.2f, 0f, 0f, 0f), 24, 4f, 0.08f, 0.4f),
         [Explosion] = BuildExplosion,
-        [GrenadeTrail] = () => Trail(GrenadeTrail, new Color(1f, 0.6f, 0.2f), new Color(0.3f, 0.3f, 0.3f, 0f)),
+        // The launch roars as the grenade leaves, and the blast takes over where it lands.
+        [GrenadeTrail] = () => WithSound(Trail(GrenadeTrail, new Color(1f, 0.6f, 0.2f), new Color(0.3f, 0.3f, 0.3f, 0f)), 0.9f, "Shot_rpg"),
         [Grenade] = BuildGrenade,
         [IceBullet] = BuildIceBullet,
         [IceFrozen] = BuildIceFrozen,
-        [FrozenDeath] = () => Particles(FrozenDeath, Ice, new Color(1f, 1f, 1f, 0f), 30, 3f, 0.2f, 0.8f, 1f),
+        [FrozenDeath] = () => WithSound(Particles(FrozenDeath, Ice, new Color(1f, 1f, 1f, 0f), 30, 3f, 0.2f, 0.8f, 1f), 0.8f, ZombieDeathSounds),
         [LaserBeam] = () => Beam(LaserBeam, new Color(0.3f, 1f, 0.9f), 0.12f, 25f),
         [SightBeam] = () => Beam(SightBeam, new Color(1f, 0.1f, 0.1f), 0.02f, 45f),
         [LaserBurn] = () => Particles(LaserBurn, new Color(0.4f, 1f, 0.9f), new Color(0.1f, 0.2f, 0.2f, 0f), 8, 1.5f, 0.1f, 0.3f, -0.2f),
-        [LaserDeath] = () => Particles(LaserDeath, new Color(0.4f, 1f, 0.9f), new Color(0.05f, 0.05f, 0.05f, 0f), 40, 2f, 0.15f, 1f, -0.3f),
+        [LaserDeath] = () => WithSound(Particles(LaserDeath, new Color(0.4f, 1f, 0.9f), new Color(0.05f, 0.05f, 0.05f, 0f), 40, 2f, 0.15f, 1f, -0.3f), 0.8f, ZombieDeathSounds),
         [SalivaSplash] = () => Particles(SalivaSplash, Slime, new Color(0.2f, 0.4f, 0f, 0f), 16, 1.5f, 0.1f, 0.5f),
         [Saliva] = BuildSaliva,
         [HeroSlime] = () => Particles(HeroSlime, Slime, new Color(0.2f, 0.4f, 0f, 0f), 12, 1f, 0.12f, 0.6f),
@@ -61,16 +71,24 @@ public static class BattleEffects
         [Heal] = () => Ring(Heal, new Color(0.3f, 1f, 0.4f), 1f),
         [Revive] = () => Ring(Revive, new Color(1f, 1f, 1f), 1.6f),
         [Boost] = BuildBoost,
-        [ZombieDeath] = () => Particles(ZombieDeath, ZombieBlood, new Color(0.1f, 0.15f, 0f, 0f), 30, 3f, 0.18f, 0.8f),
+        [ZombieDeath] = () => WithSound(Particles(ZombieDeath, ZombieBlood, new Color(0.1f, 0.15f, 0f, 0f), 30, 3f, 0.18f, 0.8f), 0.8f, ZombieDeathSounds),
         [MeleeDeath] = () => Particles(MeleeDeath, new Color(0.55f, 0.05f, 0.05f), new Color(0.2f, 0.3f, 0f, 0f), 40, 4f, 0.2f, 0.8f),
-        [Dust] = () => Particles(Dust, new Color(0.45f, 0.4f, 0.3f), new Color(0.3f, 0.3f, 0.25f, 0f), 30, 1.5f, 0.35f, 1.2f, -0.05f),
-        [AppearSmoke] = () => Particles(AppearSmoke, new Color(0.3f, 0.4f, 0.3f), new Color(0.2f, 0.25f, 0.2f, 0f), 16, 1f, 0.4f, 0.8f, -0.1f),
-        [MeleeTrail] = BuildMeleeTrail,
+        // A zombie groans as it comes out of the smoke or the ground.
+        [Dust] = () => WithSound(Particles(Dust, new Color(0.45f, 0.4f, 0.3f), new Color(0.3f, 0.3f, 0.25f, 0f), 30, 1.5f, 0.35f, 1.2f, -0.05f), 0.7f, ZombieGroans),
+        [AppearSmoke] = () => WithSound(Particles(AppearSmoke, new Color(0.3f, 0.4f, 0.3f), new Color(0.2f, 0.25f, 0.2f, 0f), 16, 1f, 0.4f, 0.8f, -0.1f), 0.7f, ZombieGroans),
+        [MeleeSwing] = BuildMeleeSwing,
         [BloodSplash] = () => Splash(BloodSplash, new Color(0.55f, 0.02f, 0.02f, 0.8f)),
         [SlimeSplash] = () => Splash(SlimeSplash, new Color(0.4f, 0.6f, 0.05f, 0.8f)),
     };
 
     public static IReadOnlyCollection<string> Names => builders.Keys;
+
+
+    static Entity WithSound(Entity effect, float volume, params string[] clips)
+    {
+        SoundOnStart(effect, "Sound", volume, clips);
+        return effect;
+    }
 
     public static void Register()
     {
@@ -97,10 +115,11 @@ public static class BattleEffects
         return root;
     }
 
-    static Entity BuildMuzzleFlame()
+    static Entity BuildMuzzleFlame(string name, string? report)
     {
-        var root = new Entity(MuzzleFlame);
+        var root = new Entity(name);
         root.AddComponent<AutoDestroyWhenNoChild>();
+        if (report is not null) SoundOnStart(root, "Report", 0.8f, report);
         // Two crossed blades and a core, each gone after two frames.
         var a = Glow(PrimitiveType.Quad, "BladeA", FlameColor, root.Transform, new Vector3(0, 0, 0.12f), new Vector3(0.12f, 0.3f, 1f));
         a.Transform.LocalRotation = Rotation.Euler(90f, 0f, 0f);
@@ -175,6 +194,7 @@ public static class BattleEffects
         var flash = Flash("Light", new Color(1f, 0.6f, 0.2f), 10f, 0.3f);
         flash.Transform.SetParent(root.Transform, false);
         flash.Transform.LocalPosition = new Vector3(0, 1f, 0);
+        SoundOnStart(root, "Sound", 1f, "Explosion");
         return root;
     }
 
@@ -275,12 +295,32 @@ public static class BattleEffects
         return root;
     }
 
-    static Entity BuildMeleeTrail()
+    static Entity BuildMeleeSwing()
     {
-        var root = new Entity(MeleeTrail);
+        // Only a sound: the melee weapon emits it at the start of every swing.
+        var root = new Entity(MeleeSwing);
+        root.AddComponent<AutoDestroyWhenNoChild>();
+        SoundOnStart(root, "Whoosh", 0.8f, "Melee_swing");
+        return root;
+    }
+
+    /// <summary>
+    /// The weapon trail that stays on the hero's model: an arc hidden at rest (scale zero) whose
+    /// clip sweeps it out and shrinks it away again; each swing plays the clip.
+    /// </summary>
+    public static Entity MeleeTrailOn(Transform parent)
+    {
+        var root = Node("MeleeTrail", parent, Vector3.Zero);
         var arc = Glow(PrimitiveType.Quad, "Arc", new Color(1f, 1f, 1f, 0.6f), root.Transform, new Vector3(0, 1.2f, 0.6f), new Vector3(1.4f, 0.25f, 1f));
         arc.Transform.LocalRotation = Rotation.Euler(90f, 0f, -20f);
-        root.AddComponent<OneShoot>().time = 0.15f;
+        arc.Transform.LocalScale = Vector3.Zero;
+        var full = new Vector3(1.4f, 0.25f, 1f);
+        AnimationClip sweep = AnimationClip.Build("meleeTrail").Once()
+            .Scale("Arc", (0f, new Vector3(0.2f, 0.05f, 1f)), (0.08f, full), (0.22f, full * 1.1f), (0.3f, Vector3.Zero));
+        var anim = root.AddComponent<Animation>();
+        anim.AddClip(sweep);
+        anim.Clip = sweep;
+        anim.PlayOnStart = false;
         return root;
     }
 

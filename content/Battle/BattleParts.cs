@@ -40,6 +40,23 @@ public static class BattleParts
         return SoundContent.AddRandom(e, true, volume, 0.05f, 0.04f, clips);
     }
 
+    /// <summary>
+    /// A sound that plays once as its effect appears: a sound event on its own child, triggered by an
+    /// <see cref="AudioPlayer"/> when the effect starts. The child stays until the longest clip is
+    /// over, and a timed effect is made to last as long, so the sound is never cut short.
+    /// </summary>
+    public static VoxEffectRandom SoundOnStart(Entity effect, string name, float volume, params string[] clips)
+    {
+        var evt = Sound(effect.Transform, name, volume, clips);
+        var player = evt.Entity.AddComponent<AudioPlayer>();
+        player.autoPlayWhenStart = true;
+        player.audioEvent = evt;
+        float length = evt.audioClips.Max(c => c?.Length ?? 0f) + 0.05f;
+        evt.Entity.AddComponent<OneShoot>().time = length;
+        if (effect.GetComponent<OneShoot>() is { } timed) timed.time = MathF.Max(timed.time, length);
+        return evt;
+    }
+
     /// <summary>A burst of particles on its own child object.</summary>
     public static ParticleEmitter Burst(Transform parent, string name, Color start, Color end, int count, float speed, float size, float life, float gravity = 0.5f)
     {

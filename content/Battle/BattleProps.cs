@@ -121,6 +121,7 @@ public static class BattleProps
         var splinters = Burst(root.Transform, "Splinters", Wood, new Color(0.3f, 0.2f, 0.1f, 0f), 20, 3f, 0.1f, 0.6f, 1f);
         splinters.Transform.LocalRotation = Rotation.Euler(-90f, 0f, 0f);
         root.AddComponent<OneShoot>().time = 3f;
+        SoundOnStart(root, "Sound", 0.9f, "Chest_open");
         return root;
     }
 

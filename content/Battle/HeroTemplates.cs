@@ -130,6 +130,8 @@ public static class HeroTemplates
         meleeTrigger.function = "RealMeleeAttack";
         meleeTrigger.datas = new List<MeleeAttackEventTrigger.Data>();
 
+        // The weapon trail lives on the model; each swing's start plays its sweep.
+        var trail = BattleEffects.MeleeTrailOn(model.Transform);
         foreach (var (key, type, grip) in Kinds)
         {
             var clips = HeroClips.Build(key, grip, type == typeof(CrabstickAnimation) ? MeleeSwings : 0);
@@ -145,7 +147,7 @@ public static class HeroTemplates
             {
                 foreach (var swing in clips.attackAnims)
                 {
-                    meleeTrigger.datas.Add(new() { clip = swing, frame = HeroClips.MeleeHitFrame, lightPrefab = BattleEffects.Get(BattleEffects.MeleeTrail) });
+                    meleeTrigger.datas.Add(new() { clip = swing, frame = HeroClips.MeleeHitFrame, lightPrefab = trail });
                     var over = model.AddComponent<AttackOverTrigger>();
                     over.anim = anim;
                     over.clip = swing;

@@ -18,8 +18,11 @@ public static class WeaponTemplates
     // Every gun but the sniper rifle keeps firing while the shoot control is held, at its interval.
     public enum JudgmentKind { AssaultRifle, Gatlin, Laser, Sniper }
 
-    /// <summary>One gun model: its hero animation kind, firing kind, input judgment, size and stripe colour.</summary>
-    public sealed record GunDesign(string model, string animation, GunKind kind, JudgmentKind judgment, Vector3 size, Color stripe, bool shells = true);
+    /// <summary>The report of a gun family, played with its muzzle flash.</summary>
+    public enum Report { None, Pistol, Rifle, Shotgun }
+
+    /// <summary>One gun model: its hero animation kind, firing kind, input judgment, size, stripe colour and report.</summary>
+    public sealed record GunDesign(string model, string animation, GunKind kind, JudgmentKind judgment, Vector3 size, Color stripe, bool shells = true, Report report = Report.None);
 
     static readonly Color Steel = new(0.16f, 0.16f, 0.18f);
     static readonly Color Grip = new(0.1f, 0.08f, 0.06f);
@@ -32,28 +35,28 @@ public static class WeaponTemplates
 
     public static readonly IReadOnlyList<GunDesign> Guns = new GunDesign[]
     {
-        new("Weapon_pistol_usp", HeroTemplates.Pistol, GunKind.Plain, JudgmentKind.AssaultRifle, new(0.08f, 0.14f, 0.3f), PistolStripe),
-        new("Weapon_pistol_deserteagle", HeroTemplates.Pistol, GunKind.Plain, JudgmentKind.AssaultRifle, new(0.09f, 0.16f, 0.34f), PistolStripe),
-        new("Weapon_pistol_mag", HeroTemplates.Pistol, GunKind.Plain, JudgmentKind.AssaultRifle, new(0.09f, 0.16f, 0.4f), PistolStripe),
-        new("Weapon_shotgun_m1014", HeroTemplates.Rifle, GunKind.Plain, JudgmentKind.AssaultRifle, new(0.1f, 0.14f, 0.95f), ShotgunStripe),
-        new("Weapon_shotgun_870", HeroTemplates.Rifle, GunKind.Plain, JudgmentKind.AssaultRifle, new(0.1f, 0.13f, 1f), ShotgunStripe),
-        new("Weapon_shotgun_aa12", HeroTemplates.Rifle, GunKind.Plain, JudgmentKind.AssaultRifle, new(0.12f, 0.2f, 0.9f), ShotgunStripe),
-        new("Weapon_smg_mp5", HeroTemplates.Smg, GunKind.Plain, JudgmentKind.AssaultRifle, new(0.09f, 0.18f, 0.6f), SmgStripe),
-        new("Weapon_smg_uzi", HeroTemplates.Smg, GunKind.Plain, JudgmentKind.AssaultRifle, new(0.09f, 0.2f, 0.4f), SmgStripe),
-        new("Weapon_smg_kriss", HeroTemplates.Kriss, GunKind.Plain, JudgmentKind.AssaultRifle, new(0.1f, 0.22f, 0.55f), SmgStripe),
+        new("Weapon_pistol_usp", HeroTemplates.Pistol, GunKind.Plain, JudgmentKind.AssaultRifle, new(0.08f, 0.14f, 0.3f), PistolStripe, report: Report.Pistol),
+        new("Weapon_pistol_deserteagle", HeroTemplates.Pistol, GunKind.Plain, JudgmentKind.AssaultRifle, new(0.09f, 0.16f, 0.34f), PistolStripe, report: Report.Pistol),
+        new("Weapon_pistol_mag", HeroTemplates.Pistol, GunKind.Plain, JudgmentKind.AssaultRifle, new(0.09f, 0.16f, 0.4f), PistolStripe, report: Report.Pistol),
+        new("Weapon_shotgun_m1014", HeroTemplates.Rifle, GunKind.Plain, JudgmentKind.AssaultRifle, new(0.1f, 0.14f, 0.95f), ShotgunStripe, report: Report.Shotgun),
+        new("Weapon_shotgun_870", HeroTemplates.Rifle, GunKind.Plain, JudgmentKind.AssaultRifle, new(0.1f, 0.13f, 1f), ShotgunStripe, report: Report.Shotgun),
+        new("Weapon_shotgun_aa12", HeroTemplates.Rifle, GunKind.Plain, JudgmentKind.AssaultRifle, new(0.12f, 0.2f, 0.9f), ShotgunStripe, report: Report.Shotgun),
+        new("Weapon_smg_mp5", HeroTemplates.Smg, GunKind.Plain, JudgmentKind.AssaultRifle, new(0.09f, 0.18f, 0.6f), SmgStripe, report: Report.Pistol),
+        new("Weapon_smg_uzi", HeroTemplates.Smg, GunKind.Plain, JudgmentKind.AssaultRifle, new(0.09f, 0.2f, 0.4f), SmgStripe, report: Report.Pistol),
+        new("Weapon_smg_kriss", HeroTemplates.Kriss, GunKind.Plain, JudgmentKind.AssaultRifle, new(0.1f, 0.22f, 0.55f), SmgStripe, report: Report.Pistol),
         // Held like a rifle: each ice shot is a kick that ends by itself. The laser's set waits for the
         // end of a beam, which only the laser reports.
         new("Weapon_special_cryogun", HeroTemplates.AssaultRifle, GunKind.Cryo, JudgmentKind.AssaultRifle, new(0.16f, 0.2f, 0.8f), new(0.5f, 0.85f, 1f), false),
         new("Weapon_special_lasergun", HeroTemplates.Laser, GunKind.Laser, JudgmentKind.Laser, new(0.16f, 0.2f, 0.85f), new(0.2f, 1f, 0.85f), false),
-        new("Weapon_rifle_m16", HeroTemplates.AssaultRifle, GunKind.Plain, JudgmentKind.AssaultRifle, new(0.08f, 0.18f, 1f), RifleStripe),
-        new("Weapon_rifle_ak47", HeroTemplates.AssaultRifle, GunKind.Plain, JudgmentKind.AssaultRifle, new(0.09f, 0.18f, 0.95f), RifleStripe),
+        new("Weapon_rifle_m16", HeroTemplates.AssaultRifle, GunKind.Plain, JudgmentKind.AssaultRifle, new(0.08f, 0.18f, 1f), RifleStripe, report: Report.Rifle),
+        new("Weapon_rifle_ak47", HeroTemplates.AssaultRifle, GunKind.Plain, JudgmentKind.AssaultRifle, new(0.09f, 0.18f, 0.95f), RifleStripe, report: Report.Rifle),
         new("Weapon_rifle_gatlin", HeroTemplates.Gatlin, GunKind.Gatlin, JudgmentKind.Gatlin, new(0.25f, 0.25f, 1.1f), new(1f, 0.55f, 0.1f)),
         new("Weapon_launcher_rpg", HeroTemplates.Rpg, GunKind.Rpg, JudgmentKind.AssaultRifle, new(0.14f, 0.14f, 1.1f), LauncherStripe, false),
         new("Weapon_launcher_at4", HeroTemplates.Rpg, GunKind.Rpg, JudgmentKind.AssaultRifle, new(0.16f, 0.16f, 1.05f), LauncherStripe, false),
         new("Weapon_launcher_m202a1", HeroTemplates.Rpg, GunKind.Rpg, JudgmentKind.AssaultRifle, new(0.3f, 0.3f, 0.9f), LauncherStripe, false),
-        new("Weapon_sniper_m82a1", HeroTemplates.Sniper, GunKind.Sniper, JudgmentKind.Sniper, new(0.1f, 0.18f, 1.3f), SniperStripe),
-        new("Weapon_sniper_m700", HeroTemplates.Sniper, GunKind.Sniper, JudgmentKind.Sniper, new(0.08f, 0.15f, 1.2f), SniperStripe),
-        new("Weapon_sniper_as50", HeroTemplates.Sniper, GunKind.Sniper, JudgmentKind.Sniper, new(0.1f, 0.2f, 1.25f), SniperStripe),
+        new("Weapon_sniper_m82a1", HeroTemplates.Sniper, GunKind.Sniper, JudgmentKind.Sniper, new(0.1f, 0.18f, 1.3f), SniperStripe, report: Report.Rifle),
+        new("Weapon_sniper_m700", HeroTemplates.Sniper, GunKind.Sniper, JudgmentKind.Sniper, new(0.08f, 0.15f, 1.2f), SniperStripe, report: Report.Rifle),
+        new("Weapon_sniper_as50", HeroTemplates.Sniper, GunKind.Sniper, JudgmentKind.Sniper, new(0.1f, 0.2f, 1.25f), SniperStripe, report: Report.Rifle),
     };
 
     /// <summary>One melee model: colours of the handle and the head, the head's size, the head a glowing blade.</summary>
@@ -120,7 +123,13 @@ public static class WeaponTemplates
         {
             var flame = root.AddComponent<FlameEmitter>();
             flame.emitPoint = muzzle.Transform;
-            flame.flamePrefab = BattleEffects.Get(BattleEffects.MuzzleFlame);
+            flame.flamePrefab = BattleEffects.Get(s.report switch
+            {
+                Report.Pistol => BattleEffects.PistolFlame,
+                Report.Rifle => BattleEffects.RifleFlame,
+                Report.Shotgun => BattleEffects.ShotgunFlame,
+                _ => BattleEffects.MuzzleFlame,
+            });
             var light = root.AddComponent<FlameLightEffect>();
             light.effectPoint = muzzle.Transform;
             light.flamePoint = muzzle.Transform;
@@ -253,6 +262,10 @@ public static class WeaponTemplates
         }
         root.AddComponent<WeaponIntervalControl>();
         root.AddComponent<PistolInputJudgment>();
+        // Every swing whooshes from the weapon's head.
+        var swing = root.AddComponent<FlameEmitter>();
+        swing.emitPoint = Node("SwingPoint", root.Transform, headAt).Transform;
+        swing.flamePrefab = BattleEffects.Get(BattleEffects.MeleeSwing);
         var weapon = root.AddComponent<Grimway.Battle.MeleeWeapon>();
         weapon.attackLayers.AddRange(BattleLayers.AttackLayers);
         weapon.animationSubTitle = HeroTemplates.Melee;

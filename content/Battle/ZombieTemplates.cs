@@ -33,6 +33,8 @@ public static class ZombieTemplates
     public const float DisappearRange = 14f;
     public const float BiteRange = 1.4f;
     public const float BlastRange = 3f;
+    /// <summary>The frame of a hurt clip at which the wound shows.</summary>
+    public const int HurtEffectFrame = 1;
     /// <summary>The frame of the nurse's attack clip at which she spits.</summary>
     public const int SpitFrame = 10;
 
@@ -108,7 +110,32 @@ public static class ZombieTemplates
         var blood = Burst(root.Transform, "Blood", new Color(0.45f, 0.5f, 0.08f), new Color(0.15f, 0.2f, 0f, 0f), cut ? 40 : 20, cut ? 4f : 2.5f, 0.15f, 0.7f);
         blood.Transform.LocalPosition = new Vector3(0, hip + 0.4f, 0);
         blood.Transform.LocalRotation = Rotation.Euler(-60f, 0f, 0f);
+        SoundOnStart(root, "DeathSound", 0.8f, BattleEffects.ZombieDeathSounds);
+        if (cut) ThrowHead(root);
         return root;
+    }
+
+    /// <summary>A sharp blow takes the head off: it flies up, tumbling, and is gone a while after it lands.</summary>
+    static void ThrowHead(Entity corpse)
+    {
+        var head = corpse.Transform.Find("Hips/Waist/Head")!.Entity;
+        head.Layer = BattleLayers.Debris;
+        var ball = head.AddComponent<SphereCollider>();
+        ball.Radius = 0.17f;
+        ball.Center = new Vector3(0, 0.15f, 0);
+        var body = head.AddComponent<Rigidbody>();
+        body.Mass = 0.5f;
+        var piece = head.AddComponent<BulletCase>();
+        piece.deleteNotDismiss = true;
+        piece.dismissAfterCollision = 1.5f;
+        piece.speed = 4f;
+        piece.angularSpeed = 12f;
+        var emitter = corpse.AddComponent<HeadEmitter>();
+        emitter.head = piece;
+        // Mostly upwards (a negative pitch lifts the forward direction), a little to either side.
+        (emitter.minAngularX, emitter.maxAngularX) = (-75f, -45f);
+        (emitter.minAngularY, emitter.maxAngularY) = (-40f, 40f);
+        (emitter.minAngularZ, emitter.maxAngularZ) = (-20f, 20f);
     }
 
     static Entity Build(ZombieDesign s)
@@ -195,6 +222,18 @@ public static class ZombieTemplates
             rock.clips = new List<AnimationClip> { rise };
             rock.handler = root;
             rock.functionName = "OnRockOver";
+        }
+
+        // A knock-back shows the wound: a shot's hurt clips open a cut, the blow's clip a splash. The
+        // frame trigger the nurse spits with sends them, a frame into each clip.
+        foreach (var (clip, message) in new[] { (clips.hurt1, "OnSharpHurt"), (clips.hurt2, "OnSharpHurt"), (clips.meleeHurt, "OnBluntHurt") })
+        {
+            var hurt = model.AddComponent<SalivaTrigger>();
+            hurt.anim = anim;
+            hurt.clip = clip;
+            hurt.frame = HurtEffectFrame;
+            hurt.handler = root;
+            hurt.functionName = message;
         }
 
         // The attack's end frees the zombie to act again.

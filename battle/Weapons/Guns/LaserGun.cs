@@ -4,6 +4,7 @@ namespace Grimway.Battle;
 /// The laser gun: while the control is held its beam stays on and one shot lands per fire
 /// interval, each dealing a tenth of the gun's damage as a stagger instead of a knock-back. The
 /// interval only paces the shots; it never locks the judgment, so holding keeps the beam open.
+/// The beam's hum loops from its opening until it closes.
 /// </summary>
 public class LaserGun : Gun
 {
@@ -34,9 +35,15 @@ public class LaserGun : Gun
         if (Bullets <= 0) return;
         StartAttackAnim();
         if (isInterval) return;
+        // The beam opens with a zap and hums while it stays open; the shots of a held beam add no
+        // sound of their own, or the zap would stutter twenty times a second over the hum.
+        bool opening = laserEmitter is null || !laserEmitter.IsShown;
         if (laserEmitter is not null) laserEmitter.Emit();
-        if (fire is not null) fire.Trigger();
-        if (loop is not null) loop.Stop();
+        if (opening)
+        {
+            if (fire is not null) fire.Trigger();
+            if (loop is not null && !loop.isPlaying) loop.Trigger();
+        }
         base.DoAttack();
     }
 

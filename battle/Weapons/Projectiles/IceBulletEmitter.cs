@@ -1,6 +1,6 @@
 namespace Grimway.Battle;
 
-/// <summary>Launches the cryo gun's ice bullets, flat along the gun's facing.</summary>
+/// <summary>Launches the cryo gun's ice bullets from its muzzle, flat along the facing of the one who holds it.</summary>
 public class IceBulletEmitter : Component
 {
     /// <summary>The gun (set on the template).</summary>
@@ -27,6 +27,10 @@ public class IceBulletEmitter : Component
         else Log.Error($"IceBulletEmitter on \"{Entity.Name}\": the bullet template \"{iceBulletPrefab!.Name}\" carries no IceBullet.");
         made.Transform.SetParent(null, true);
 
+        // Along the way the holder faces, as the gun's shots go: the hand that holds the gun may be
+        // turned for the look of the model (a hero turned round shows three-quarters to the camera).
+        var holder = gun is not null ? gun.muzzle : null;
+        if (holder is not null && holder != gun!.Transform) made.Transform.Rotation = holder.Rotation;
         // Flat: the climb of the muzzle is dropped, and the rest keeps its length.
         var f = made.Transform.Forward;
         var flat = new Vector3(f.X, 0f, f.Z);

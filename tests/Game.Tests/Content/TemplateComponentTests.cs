@@ -177,10 +177,10 @@ public sealed class TemplateComponentTests : TemplateBattleHost
                     Assert.NotNull(spit.GetComponent<Rigidbody>());
                     Assert.True(spit.GetComponent<Collider>()!.IsTrigger);
                     Assert.NotNull(spit.GetComponent<Saliva>()!.sPrefab);
-                    var trigger = clipsOwner.Entity.GetComponent<SalivaTrigger>()!;
+                    // The same frame trigger also shows the wounds of the hurt clips.
+                    var trigger = Assert.Single(clipsOwner.Entity.GetComponents<SalivaTrigger>(), t => t.functionName == "OnSalivaEmit");
                     Assert.Same(clipsOwner.attackAnim, trigger.clip);
                     Assert.Same(root, trigger.handler);
-                    Assert.Equal("OnSalivaEmit", trigger.functionName);
                     break;
                 case ZombieDestructionAttackModel blast:
                     Assert.Equal(ZombieTemplates.AttackKind.Blast, design.attack);

@@ -86,6 +86,57 @@ public sealed class StreetFight : IDisposable
         host.Step(60);
     }
 
+    /// <summary>What the game's sound device was asked to play.</summary>
+    public SilentAudioDevice Sounds => (SilentAudioDevice)host.World.AudioDevice;
+
+    /// <summary>
+    /// A zombie of the enemy record <paramref name="enemyId"/> made by the scene's own creator at the
+    /// player's level, standing <paramref name="ahead"/> units along the hero's facing and facing him.
+    /// Its behaviour is switched off, so it stays where it is put.
+    /// </summary>
+    public Zombie PlaceZombie(float ahead, int enemyId)
+    {
+        var data = DataCenter.Instance;
+        var zombie = Entity.FindComponent<ZombieCreator>()!.Create(new ZombieData(data.BaseEnemies.Find(enemyId), data.BaseEnemiesHpDmg.Find(Player.Instance.GameLevel)))!;
+        var forward = Hero.Transform.Forward;
+        forward.Y = 0f;
+        forward = Vector3.Normalize(forward);
+        zombie.Appear(Hero.Transform.Position + forward * ahead, Rotation.LookRotation(-forward));
+        zombie.aiModel!.Enabled = false;
+        return zombie;
+    }
+
+    /// <summary>Names (without "(Clone)") of every object that is in the scene now.</summary>
+    public static HashSet<string> ObjectNames()
+    {
+        var all = new List<Entity>();
+        World.Current!.GetEntities(all);
+        return all.Select(e => e.Name.Replace("(Clone)", "")).ToHashSet();
+    }
+
+    /// <summary>Steps <paramref name="frames"/> frames, gathering the names of the objects that showed in any of them.</summary>
+    public HashSet<string> StepWatching(int frames, HashSet<string>? seen = null)
+    {
+        seen ??= new HashSet<string>();
+        for (int i = 0; i < frames; i++)
+        {
+            host.Step(1);
+            seen.UnionWith(ObjectNames());
+        }
+        return seen;
+    }
+
+    /// <summary>
+    /// Turns the hero down the street (+z) or up it with a tap of the forward or backward key; a tap
+    /// the way he already faces only steps him a little.
+    /// </summary>
+    public void Face(bool down)
+    {
+        bool facingDown = Hero.Transform.Forward.Z > 0f;
+        if (facingDown != down) Press(down ? Keys.forward : Keys.backward);
+        host.Step(30);
+    }
+
     public void Press(Key key, int frames = 1)
     {
         host.KeyDown(key);

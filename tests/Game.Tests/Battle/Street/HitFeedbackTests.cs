@@ -1,0 +1,111 @@
+using Grimway.Battle;
+using Grimway.Content;
+
+namespace Game.Tests.Battle.Street;
+
+/// <summary>
+/// What a player sees and hears of the fight besides the weapons themselves, on the real street: a
+/// cut zombie's head flies off, zombies groan as they come and cry as they die, a broken chest
+/// creaks open, and the laser hums for as long as its beam is held open.
+/// </summary>
+public sealed class HitFeedbackTests : IClassFixture<StreetFight>
+{
+    const int Walker = 1;
+    readonly StreetFight street;
+
+    public HitFeedbackTests(StreetFight street) => this.street = street;
+
+    [Theory]
+    [InlineData("Knife", true)]
+    [InlineData("Crabstick", false)]
+    public void A_killing_blow_of_a_sharp_weapon_cuts_the_zombie_and_throws_its_head(string melee, bool cuts)
+    {
+        street.Start(melee);
+        street.Face(down: true);
+        var zombie = street.PlaceZombie(1.2f, Walker);
+        street.host.Step(2);
+        zombie.hp = 1f;
+        street.Sounds.ClearRecord();
+
+        street.Press(street.Keys.meleeAttack);
+        var seen = new HashSet<string>();
+        BulletCase? head = null;
+        float startY = 0f, topY = float.MinValue;
+        for (int i = 0; i < 90 && (head is null || head.isFlying); i++)
+        {
+            street.StepWatching(1, seen);
+            if (head is null && Entity.Find("Zombie_walker_cut(Clone)") is { } corpse)
+            {
+                // The head leaves the body as the corpse starts, the frame after it is made.
+                street.host.Step(1);
+                Assert.Null(corpse.Transform.Find("Hips/Waist/Head"));
+                var all = new List<Entity>();
+                World.Current!.GetEntities(all);
+                head = all.Select(e => e.GetComponent<BulletCase>()).FirstOrDefault(b => b is not null && b.Entity.Name == "Head");
+                Assert.NotNull(head);
+                startY = head!.Transform.Position.Y;
+            }
+            if (head is not null && EngineObject.IsAlive(head)) topY = MathF.Max(topY, head.Transform.Position.Y);
+        }
+
+        Assert.True(!EngineObject.IsAlive(zombie), "the zombie did not die of the blow");
+        Assert.Contains(street.Sounds.Started, s => s.StartsWith("Zombie_death"));
+        if (!cuts)
+        {
+            Assert.DoesNotContain("Zombie_walker_cut", seen);
+            Assert.Null(head);
+            return;
+        }
+        Assert.NotNull(head);
+        Assert.Null(head!.Transform.Parent);
+        Assert.True(topY > startY + 0.3f, $"the head rose from {startY} only to {topY}");
+        // It lands, lies a moment, and is taken away.
+        street.host.StepUntil(() => !EngineObject.IsAlive(head), 300);
+    }
+
+    [Fact]
+    public void A_zombie_groans_as_it_comes_onto_the_street()
+    {
+        street.Start();
+        street.Sounds.ClearRecord();
+        street.PlaceZombie(6f, Walker);
+        street.host.Step(5);
+        Assert.Contains(street.Sounds.Started, s => s.StartsWith("Zombie_groan"));
+    }
+
+    [Fact]
+    public void A_chest_broken_by_blows_creaks_open()
+    {
+        street.Start();
+        street.Face(down: true);
+        var hero = street.Hero.Transform;
+        var chest = EngineObject.Instantiate(BattleProps.Get(BattleProps.TreasureChest), hero.Position + hero.Forward * 1.2f, Rotation.LookRotation(-hero.Forward));
+        street.host.Step(2);
+        street.Sounds.ClearRecord();
+        for (int i = 0; i < 20 && EngineObject.IsAlive(chest); i++)
+        {
+            street.Press(street.Keys.meleeAttack);
+            street.host.Step(50);
+        }
+        Assert.False(EngineObject.IsAlive(chest), "twenty blows did not break the chest");
+        Assert.Contains("Melee_swing", street.Sounds.Started);
+        Assert.Contains("Chest_open", street.Sounds.Started);
+    }
+
+    [Fact]
+    public void The_laser_hums_from_the_beams_opening_until_it_closes()
+    {
+        street.Start();
+        var laser = (LaserGun)street.TakeGun("Weapon_special_lasergun");
+        street.Sounds.ClearRecord();
+        street.host.KeyDown(street.Keys.shoot);
+        street.host.Step(90);
+        Assert.True(laser.loop!.isPlaying, "no hum while the beam is held open");
+        // One zap as the beam opens and one hum for the whole hold, not one per shot.
+        Assert.Equal(1, street.Sounds.Started.Count(s => s == "Laser_fire"));
+        Assert.Equal(1, street.Sounds.Started.Count(s => s == "Laser_loop"));
+        street.host.KeyUp(street.Keys.shoot);
+        street.host.Step(2);
+        Assert.False(laser.loop.isPlaying);
+    }
+}

@@ -19,6 +19,13 @@ public sealed partial class WindowBackend : IBackend
     public void PollInput(InputState input)
     {
         input.BeginFrame();
+        // An open message box takes the input; the game sees none until it is answered.
+        if (PollDialog())
+        {
+            for (int b = 0; b < 3; b++) input.SetMouseButton(b, false);
+            for (int k = 1; k < (int)Key.Count; k++) input.SetKey((Key)k, false);
+            return;
+        }
         int h = Raylib.GetScreenHeight();
         var m = Raylib.GetMousePosition();
         var pos = new Vector2(m.X, h - m.Y);
@@ -58,6 +65,7 @@ public sealed partial class WindowBackend : IBackend
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new RlColor(20, 20, 28, 255));
         DrawWorld(world);
+        DrawDialog();
         PictureDone = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
     }

@@ -9,6 +9,9 @@ public static class Program
     // "probe N [frames]" instead runs the street battle with N zombies and prints a rough frame time,
     // the bytes allocated over the frames and the types sampled most often by the runtime's
     // allocation ticks: a quick look while working, not a measurement.
+    // "warmup N" plays the first ten seconds of the street battle with N zombies at 60 frames a
+    // second, as a player's window would, and then ten seconds once the battle has run a minute:
+    // the work of a frame, second by second, so the warm-up of a fresh process shows.
     public static void Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "probe")
@@ -27,6 +30,11 @@ public static class Program
             Console.WriteLine($"zombies={battle.LivingZombies()} frames={frames} frame_ms={watch.Elapsed.TotalMilliseconds / frames:0.000} alloc_bytes={bytes} per_frame={bytes / (double)frames:0.0} gc0={GC.CollectionCount(0) - gc0}");
             listener.on = false;
             foreach (var kv in listener.counts.OrderByDescending(k => k.Value).Take(25)) Console.WriteLine($"  alloc {kv.Value,5} {kv.Key}");
+            return;
+        }
+        if (args.Length > 0 && args[0] == "warmup")
+        {
+            WarmupProbe.Run(args.Length > 1 ? int.Parse(args[1]) : 40);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

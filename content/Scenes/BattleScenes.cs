@@ -298,6 +298,10 @@ public static class BattleScenes
         move.buttons.Add(MoveArea("Forward", "arrow_right", ForwardAt, moveObj.Transform));
         move.buttons.Add(MoveArea("Backward", "arrow_left", BackwardAt, moveObj.Transform));
 
+        // The buttons and the move pads follow the visible edges on wider or taller screens.
+        foreach (var name in new[] { "Shoot", "MeleeAttack", "SwitchWeapon", "Avoid", "Move/Forward", "Move/Backward" })
+            controls.Find(name)!.Entity.AddComponent<PuxSelfAdaptiveAnchor>();
+
         // Below the HUD's gold and between its item bar and gun, so the mission's count stands clear.
         var point = Child("MissionUIPoint", MissionUIAt, controls);
         point.Tag = BattleTags.MissionUIPoint;

@@ -83,6 +83,7 @@ public static class HudTemplates
         var pause = BuildPause(controls);
         var pauseBtn = Button("PauseButton", PauseAt, new Vector2(40f, 40f), "btn_pause", null, hudObj.Transform);
         Bind(pauseBtn, pause.Entity, nameof(GameUIGamePause), nameof(GameUIGamePause.HandlePauseBtn));
+        AnchorToEdges(hudObj.Transform);
 
         if (arena)
         {
@@ -95,6 +96,21 @@ public static class HudTemplates
         }
         rootObj.SetLayerRecursively(HudLayer);
         return rootObj;
+    }
+
+    /// <summary>
+    /// The HUD's edge-bound parts follow the visible edges on screens wider or taller than the
+    /// design: the portrait with its bars and items as one corner group, the gold, the pause button, the gun
+    /// and the dodge cool-down (which sits on the battle's dodge button, anchored the same way).
+    /// </summary>
+    static void AnchorToEdges(Transform hud)
+    {
+        var corner = Group("TopLeft", HeroBarAt, hud);
+        foreach (var name in new[] { "HeroBar", "HP", "Exp", "Items" })
+            hud.Find(name)!.SetParent(corner.Transform, true);
+        corner.AddComponent<PuxSelfAdaptiveAnchor>();
+        foreach (var name in new[] { "Gold", "PauseButton", "Gun", "AvoidCD" })
+            hud.Find(name)!.Entity.AddComponent<PuxSelfAdaptiveAnchor>();
     }
 
     static void BuildHeroBar(Transform parent)

@@ -33,10 +33,12 @@ public static class Files
         try
         {
             // Held exclusively while it is written, so a cleanup of another process passes it by.
-            using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
+            // One write of the whole content and one flush to disk before the replace: writing
+            // through the cache instead synced every few kilobytes on its own.
+            using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0, FileOptions.None))
             {
                 fs.Write(bytes);
-                fs.Flush(true);
+                fs.Flush(flushToDisk: true);
             }
             if (File.Exists(full)) File.Replace(temp, full, full + ".bak", ignoreMetadataErrors: true);
             else File.Move(temp, full);

@@ -15,8 +15,27 @@ public class Pux : PuxInputHandleModel
     public PuxControlManager? puxControlMgr;
     public PuxTextureManager[]? puxTextureMgrs;
 
-    /// <summary>At least 640 pixels on the screen's shorter side: HD atlas frames are used.</summary>
-    public static bool IsRetina => Math.Min(Engine.Platform.ScreenWidth, Engine.Platform.ScreenHeight) >= 640;
+    /// <summary>
+    /// Screen pixels per UI unit of a full-screen UI layer: the screen height over the visible
+    /// height the layer camera shows at this aspect (384 units at 4:3, about 320 elsewhere).
+    /// </summary>
+    public static float PixelsPerUnit
+    {
+        get
+        {
+            float w = Engine.Platform.ScreenWidth, h = Engine.Platform.ScreenHeight;
+            if (w <= 0f || h <= 0f) return 1f;
+            return h / (2f * PuxCamera.SizeFor(w / h));
+        }
+    }
+
+    /// <summary>
+    /// HD atlas frames are used: a UI unit covers more than one screen pixel, so the SD frames
+    /// (one pixel a unit) would be drawn enlarged and soft. On a desktop window this follows the
+    /// window's real scale, not only the 640-pixel class of phone screens: an 800 x 600 window
+    /// shows 1.56 pixels a unit and takes the HD frames.
+    /// </summary>
+    public static bool IsRetina => PixelsPerUnit > 1.01f;
 
     public static bool IsDoubleHD
         => (Engine.Platform.ScreenWidth >= 1920 && Engine.Platform.ScreenHeight >= 1280) || (Engine.Platform.ScreenWidth >= 1280 && Engine.Platform.ScreenHeight >= 1920);

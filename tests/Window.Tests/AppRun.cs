@@ -60,16 +60,78 @@ internal static class AppRun
     }
 
     /// <summary>Runs the game at <paramref name="scene"/> for some frames and decodes the screenshot it writes.</summary>
-    public static Result Screenshot(string scene, int frames = 30)
+    public static Result Screenshot(string scene, int frames = 30, (int w, int h)? size = null)
     {
         string shot = Path.Combine(Path.GetTempPath(), $"grimway-{scene}-{Guid.NewGuid():N}.png");
-        using var p = Process.Start(Game("--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot))!;
+        var args = new List<string> { "--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot };
+        if (size is var (w, h)) args.AddRange(new[] { "--size", $"{w}x{h}" });
+        using var p = Process.Start(Game(args.ToArray()))!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(60_000))
         {
             p.Kill(true);
             Assert.Fail($"The game did not finish {frames} frames of {scene} within a minute.");
+        }
+        string output = stdout.Result + stderr.Result;
+        Texture2D? picture = null;
+        if (File.Exists(shot))
+        {
+            picture = Texture2D.FromPng(File.ReadAllBytes(shot), Path.GetFileName(shot));
+            File.Delete(shot);
+        }
+        return new Result(p.ExitCode, output, picture);
+    }
+
+    /// <summary>Why a live window cannot be driven here (it needs a display and xdotool), or null when it can.</summary>
+    public static string? LiveUnavailable
+    {
+        get
+        {
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return "no DISPLAY: live window tests pass without running";
+            if (!File.Exists("/usr/bin/xdotool")) return "no xdotool: live window tests pass without running";
+            return null;
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int kill(int pid, int signal);
+
+    static string XDoTool(params string[] args)
+    {
+        var psi = new ProcessStartInfo("/usr/bin/xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        string output = p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(30_000)) { p.Kill(true); Assert.Fail($"xdotool {string.Join(' ', args)} did not finish"); }
+        return output.Trim();
+    }
+
+    /// <summary>
+    /// Runs the game at <paramref name="scene"/> in a window of the given size on the current display,
+    /// lets <paramref name="play"/> act on the window (xdotool arguments; the window id is passed in),
+    /// then asks the game to stop and decodes the screenshot it writes on the way out.
+    /// </summary>
+    public static Result Live(string scene, (int w, int h) size, Action<Func<string[], string>, string> play)
+    {
+        string dll = Path.Combine(AppContext.BaseDirectory, "Grimway.dll");
+        string shot = Path.Combine(Path.GetTempPath(), $"grimway-live-{scene}-{Guid.NewGuid():N}.png");
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { dll, "--scene", scene, "--frames", "0", "--screenshot", shot, "--size", $"{size.w}x{size.h}" })
+            psi.ArgumentList.Add(a);
+        psi.Environment["GRIMWAY_DATA_DIR"] = Path.Combine(Path.GetTempPath(), "grimway-window-tests-" + Guid.NewGuid().ToString("N"));
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        try
+        {
+            string window = XDoTool("search", "--sync", "--onlyvisible", "--pid", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0];
+            play(XDoTool, window);
+        }
+        finally
+        {
+            kill(p.Id, 15);
+            if (!p.WaitForExit(60_000)) { p.Kill(true); Assert.Fail($"The game at {scene} did not stop when asked."); }
         }
         string output = stdout.Result + stderr.Result;
         Texture2D? picture = null;

@@ -59,7 +59,8 @@ public static class AtlasBuilder
             var f = src.Frames[i];
             var frame = new Canvas(sizes[i].Item1, sizes[i].Item2);
             Recipes.Draw(frame, f, scale);
-            frame.CopyTo(page, pos[i].x, pos[i].y);
+            // Frames lie 2 x scale pixels apart: each repeats its edge into its half of the gap.
+            frame.CopyExtrudedTo(page, pos[i].x, pos[i].y, scale);
             rects.Add((f.Name, pos[i].x, pos[i].y, sizes[i].Item1, sizes[i].Item2));
         }
         return (texture, PngCodec.EncodeRgba(pw, ph, page.ToRgba8(), System.IO.Compression.CompressionLevel.SmallestSize), rects);

@@ -90,6 +90,24 @@ public sealed class Canvas
             }
     }
 
+    /// <summary>
+    /// Copies the canvas to (dx, dy) and repeats its edge pixels <paramref name="extrude"/> pixels
+    /// outward, so a filtered lookup right at the frame's edge reads the frame's own colour and a
+    /// solid frame drawn large keeps a hard edge.
+    /// </summary>
+    public void CopyExtrudedTo(Canvas dst, int dx, int dy, int extrude)
+    {
+        for (int y = -extrude; y < Height + extrude; y++)
+            for (int x = -extrude; x < Width + extrude; x++)
+            {
+                int tx = dx + x, ty = dy + y;
+                if ((uint)tx >= (uint)dst.Width || (uint)ty >= (uint)dst.Height) continue;
+                int si = (Math.Clamp(y, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1)) * 4;
+                int di = (ty * dst.Width + tx) * 4;
+                for (int k = 0; k < 4; k++) dst.px[di + k] = px[si + k];
+            }
+    }
+
     public byte[] ToRgba8()
     {
         var b = new byte[px.Length];

@@ -14,7 +14,8 @@ public sealed class BattlePlayer : IDisposable
 {
     public const float Dt = 1f / 60f;
 
-    public readonly HeadlessHost host = new();
+    public readonly HeadlessHost host;
+    readonly bool ownsHost;
     readonly KeyboardControlModel keys;
     readonly HashSet<Key> held = new();
     public readonly List<ZombieDeadEvent> kills = new();
@@ -24,8 +25,11 @@ public sealed class BattlePlayer : IDisposable
     public double goldBefore;
 
     /// <param name="quiet">No waves and no chests: the street holds only the zombies a test sets on it.</param>
-    public BattlePlayer(string scene, string mission, bool quiet = false)
+    /// <param name="chests">With <paramref name="quiet"/>, the chests are laid all the same.</param>
+    public BattlePlayer(string scene, string mission, bool quiet = false, bool chests = false)
     {
+        host = new HeadlessHost();
+        ownsHost = true;
         EventCenter.ResetForTests();
         GrimwayTimer.ResetForTests();
         CharacterInputJudgment.ResetForTests();
@@ -41,26 +45,51 @@ public sealed class BattlePlayer : IDisposable
         host.Backend.ScreenHeight = 640;
         GameContent.RegisterAll();
 
-        bool started = false;
-        EventCenter.Instance.Register<GameStartEndEvent>((_, _) => started = true);
-        EventCenter.Instance.Register<ZombieDeadEvent>((_, e) => kills.Add(e));
-        EventCenter.Instance.Register<GameOverEvent>((_, e) => result ??= e);
-        EventCenter.Instance.Register<ArenaGameOverEvent>((_, e) => arenaResult ??= e);
+        Listen();
         goldBefore = Player.Instance.Gold;
         ChooseMission.missionId = mission;
         host.LoadScene(scene);
         if (quiet)
         {
             Entity.FindComponent<ZombieRefresher>()!.maxZombieCount = 0;
-            Entity.FindComponent<RefreshChest>()!.chestPrefabs.Clear();
+            var chestSpawner = Entity.FindComponent<RefreshChest>()!;
+            // The treasure chest only: an enemy chest would let zombies out.
+            if (chests) chestSpawner.chestPrefabs.RemoveAll(c => c!.GetComponent<EnemyChest>() is not null);
+            else chestSpawner.chestPrefabs.Clear();
         }
         host.StepUntil(() => started, 600, Dt);
         Assert.True(started, "the start banner never ended");
         keys = Entity.FindComponent<KeyboardControlModel>()!;
     }
 
+    /// <summary>
+    /// Takes the keys of a battle that a whole run has just entered on its own host (the map's choice,
+    /// the loading screen), before its start banner has ended; disposing leaves the host and the run alone.
+    /// </summary>
+    public BattlePlayer(HeadlessHost running)
+    {
+        host = running;
+        goldBefore = Player.Instance.Gold;
+        Listen();
+        host.StepUntil(() => started, 600, Dt);
+        Assert.True(started, "the start banner never ended");
+        keys = Entity.FindComponent<KeyboardControlModel>()!;
+    }
+
+    bool started;
+
+    /// <summary>Listens for the banner's end, the kills and the result.</summary>
+    void Listen()
+    {
+        EventCenter.Instance.Register<GameStartEndEvent>((_, _) => started = true);
+        EventCenter.Instance.Register<ZombieDeadEvent>((_, e) => kills.Add(e));
+        EventCenter.Instance.Register<GameOverEvent>((_, e) => result ??= e);
+        EventCenter.Instance.Register<ArenaGameOverEvent>((_, e) => arenaResult ??= e);
+    }
+
     public void Dispose()
     {
+        if (!ownsHost) return;
         ChooseMission.missionId = "";
         Time.TimeScale = 1f;
         GrimwayTimer.ResetForTests();

@@ -35,7 +35,10 @@ public sealed class PuxLayerTests : IDisposable
         // width, height, lock, offset, size, aspect, pixel viewport
         { 2048, 1536, false, 0.125f, 192f, 2048f / 1536f, new Rect(0, 0, 2048, 1536) },
         { 1136, 640, false, 0.25f, 160f, 1.775f, new Rect(0, 0, 1136, 640) },
-        { 800, 600, true, 0.5f, 192f, 800f / 600f, new Rect(0, 0, 800, 600) },
+        // 1.56 pixels a unit: HD frames, so the half pixel is that of a retina screen.
+        { 800, 600, true, 0.25f, 192f, 800f / 600f, new Rect(0, 0, 800, 600) },
+        // One pixel a unit: SD frames.
+        { 480, 320, false, 0.5f, 160f, 1.5f, new Rect(0, 0, 480, 320) },
         { 1024, 768, true, 0.25f, 160f, 1.5f, new Rect(32, 64, 960, 640) },
         { 1280, 800, true, 0.25f, 160f, 1.5f, new Rect(160, 80, 960, 640) },
         { 720, 1280, true, 0.25f, 160f, 640f / 960f, new Rect(40, 160, 640, 960) },

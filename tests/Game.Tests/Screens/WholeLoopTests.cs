@@ -1,5 +1,6 @@
 using System.Globalization;
 using Grimway;
+using Game.Tests.Battle;
 using Grimway.Battle;
 using Grimway.Content;
 using Grimway.Core;
@@ -90,12 +91,18 @@ public sealed class WholeLoopTests : IDisposable
         return Entity.FindComponent<GameLevel>()!;
     }
 
-    /// <summary>Plays a mission to its end with the keys; answers whether it was won.</summary>
+    /// <summary>
+    /// Plays a mission to its end with the keys, as the play table's fighter does (running on down the
+    /// street in an escape); answers whether it was won.
+    /// </summary>
     bool Fight(GameLevel level)
     {
-        float seconds = new StreetFighter(host).FightUntilOver(level, 240f);
-        Assert.True(level.isOver, $"The mission \"{level.mission?.ID}\" was still running after {seconds} s.");
-        return level.mission!.State == MissionState.Complete;
+        string id = level.mission!.ID;
+        using var player = new BattlePlayer(host);
+        player.Play(PlayTableTests.Fighter(advance: level.mission is EscapeMission), 240f);
+        Assert.True(player.Over, $"The mission \"{id}\" was still running after {player.playedSeconds} s.");
+        Assert.Equal(level.mission.State == MissionState.Complete, player.result!.Completed);
+        return player.result.Completed;
     }
 
     /// <summary>From a result panel: taps OK and waits for the equipment screen the battle leaves to.</summary>
@@ -108,6 +115,14 @@ public sealed class WholeLoopTests : IDisposable
         StepUntilScene(LoadingSceneBuilder.Name, 10);
         StepUntilScene(EquipmentScene.Name, 600);
         host.Step(5);
+        // A hero who levelled up may have unlocked guns: their notice is tapped through first.
+        var notice = Entity.FindComponent<NewWeaponPanel>()!;
+        for (int i = 0; i < 20 && notice.Transform.Position == notice.showDis; i++)
+        {
+            TapAt(notice.Entity);
+            host.Step(2);
+        }
+        Assert.Equal(notice.disappearDis, notice.Transform.Position);
     }
 
     GW_GroupObjectBind Detail => Entity.FindComponent<GW_GroupObjectBind>()!;

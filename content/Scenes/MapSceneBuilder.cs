@@ -200,9 +200,9 @@ public static class MapSceneBuilder
         swap.tbank = credits.Entity;
 
         var open = kit.Button<GW_NavigationMove>("DrawerOpen", "btn_gear", new Vector2(34f, 34f), new Vector3(214f, TopBarBuilder.BarY, -5f), host.Transform, host, nameof(GW_NavigationMove.ShowOrHideNavigation));
-        open.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        TopBarBuilder.FitToBar(open);
         var close = kit.Button<GW_NavigationMove>("DrawerClose", "btn_close", new Vector2(34f, 34f), new Vector3(214f, TopBarBuilder.BarY, -5f), host.Transform, host, nameof(GW_NavigationMove.ShowOrHideNavigation));
-        close.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        TopBarBuilder.FitToBar(close);
         nav.downClick = open;
         nav.backClick = close;
 

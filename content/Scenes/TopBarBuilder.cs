@@ -44,7 +44,7 @@ public static class TopBarBuilder
         {
             top.IapBox = iapBox;
             var shop = kit.Button<GW_TopInfomation>("ShopButton", "btn_plus", new Vector2(34f, 34f), new Vector3(170f, 0f, -1f), bar.Transform, bar, nameof(GW_TopInfomation.TriggerAnniuEvent));
-            shop.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+            FitToBar(shop);
             if (blockMap is null)
             {
                 blockMap = MenuUiKit.Child("ShopBlock", new Vector3(0f, -BarY, -40f), bar.Transform).AddComponent<PuxBlock>();
@@ -57,8 +57,19 @@ public static class TopBarBuilder
         if (withBack)
         {
             var back = kit.Button<GW_TopInfomation>("BackButton", "btn_back", new Vector2(34f, 34f), new Vector3(214f, 0f, -1f), bar.Transform, bar, nameof(GW_TopInfomation.TriggerBackEvent));
-            back.Transform.LocalScale = new Vector3(0.75f, 0.75f, 1f);
+            FitToBar(back);
         }
         return top;
+    }
+
+    /// <summary>
+    /// Draws a round button of the bar (a 40-unit frame) 34 units across, the bar's height, so it
+    /// does not poke out of the top of the screen. The sprites are scaled, not the button, whose
+    /// own scale its press effect sets.
+    /// </summary>
+    public static void FitToBar(PuxButtonClick button)
+    {
+        foreach (var part in new[] { button.m_NormalObj, button.m_PressObj })
+            if (part is not null) part.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
     }
 }

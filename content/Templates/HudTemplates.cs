@@ -103,7 +103,7 @@ public static class HudTemplates
 
     /// <summary>
     /// The HUD's edge-bound parts follow the visible edges on screens wider or taller than the
-    /// design: the portrait with its bars and items as one corner group, the pause button, the gun
+    /// design: the portrait with its bars and items as one corner group, the gold, the pause button, the gun
     /// and the dodge cool-down (which sits on the battle's dodge button, anchored the same way).
     /// </summary>
     static void AnchorToEdges(Transform hud)
@@ -112,7 +112,7 @@ public static class HudTemplates
         foreach (var name in new[] { "HeroBar", "HP", "Exp", "Items" })
             hud.Find(name)!.SetParent(corner.Transform, true);
         corner.AddComponent<PuxSelfAdaptiveAnchor>();
-        foreach (var name in new[] { "PauseButton", "Gun", "AvoidCD" })
+        foreach (var name in new[] { "Gold", "PauseButton", "Gun", "AvoidCD" })
             hud.Find(name)!.Entity.AddComponent<PuxSelfAdaptiveAnchor>();
     }
 

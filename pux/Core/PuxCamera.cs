@@ -71,7 +71,16 @@ public class PuxCamera : Component
             var p = mark.Transform.LocalPosition;
             mark.Transform.LocalPosition = new Vector3(p.X / mark.Factors.X * now.X, p.Y / mark.Factors.Y * now.Y, p.Z);
             mark.Factors = now;
+            Moved(mark.Transform);
         }
+    }
+
+    // Clip rectangles keep their world box until told, and sprites clip against it when built:
+    // after a move both are brought up to date, the rectangles first.
+    static void Moved(Transform moved)
+    {
+        foreach (var rect in moved.Entity.GetComponentsInChildren<PuxRect>(true)) rect.UpdateRect();
+        foreach (var part in moved.Entity.GetComponentsInChildren<PuxNeedUpdateBase>(true)) part.NeedUpdate = true;
     }
 
     /// <summary>The anchor factors (x, y) for this camera: the visible area over the design area, never below 1.</summary>
@@ -84,12 +93,16 @@ public class PuxCamera : Component
         return new Vector2(MathF.Max(1f, w / 480f), MathF.Max(1f, h / 320f));
     }
 
+    /// <summary>Every live transform anchored with this camera, in anchoring order.</summary>
+    internal IEnumerable<Transform> AnchoredTransforms => anchorMarks.Where(m => !m.Transform.IsDestroyed).Select(m => m.Transform);
+
     // Anchoring applies the factors and remembers them, to be redone on a resize.
     internal void Anchor(Transform transform, bool lock568x384)
     {
         var f = AnchorFactors(lock568x384);
         var p = transform.LocalPosition;
         transform.LocalPosition = new Vector3(p.X * f.X, p.Y * f.Y, p.Z);
+        Moved(transform);
         anchorMarks.Add(new AnchorMark { Transform = transform, Lock568x384 = lock568x384, Factors = f });
     }
 

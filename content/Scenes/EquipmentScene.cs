@@ -69,8 +69,45 @@ public static class EquipmentScene
         move.weaponObjs = Templates(WeaponModels().Select(m => WeaponTemplates.GunFolder + m));
         move.itemObjs = Templates(ItemModels().Select(m => ModelFolder + m));
 
+        BuildNewWeaponPanel(kit, screen.Transform);
+        // The page is announced once the new-weapon panel has started (and so hidden itself), so the
+        // notice it receives stays up.
+        logic.AddComponent<PageOpenedNotice>().trigger = trigger;
+
         kit.End();
-        trigger.TriggerEquipPageEvent();
+    }
+
+    // ---------------------------------------------------------------- new-weapon notice
+
+    /// <summary>Where the new-weapon notice rests out of sight, above the screen.</summary>
+    public static readonly Vector3 NewWeaponHiddenOffset = new(0f, 1000f, 0f);
+
+    static void BuildNewWeaponPanel(MenuUiKit kit, Transform parent)
+    {
+        // Over everything, the money box included; a tap anywhere shows the next gun, and after
+        // the last one the notice goes.
+        var obj = Child("NewWeaponPanel", new Vector3(0f, 0f, -70f), parent);
+        var tap = obj.AddComponent<PuxButtonClick>();
+        tap.size = new Vector2(480f, 320f);
+        MenuUiKit.Block("Shade", new Color(0f, 0f, 0f, 0.65f), new Vector2(640f, 320f), new Vector3(0f, 0f, 3f), obj.Transform);
+        MenuUiKit.Panel("Back", "panel", new Vector2(240f, 150f), new Vector3(0f, 0f, 2f), obj.Transform);
+        kit.Label("Title", new Vector3(0f, 50f, -1f), obj.Transform, 1.1f, MenuUiKit.Gold, textId: "NewWeapon_Title");
+        var icon = Sprite("WeaponIcon", "icon_usp", new Vector3(0f, 2f, -1f), obj.Transform);
+        icon.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1f);
+        kit.Label("Hint", new Vector3(0f, -52f, -1f), obj.Transform, 0.7f, MenuUiKit.Pale, textId: "NewWeapon_Tap");
+        var panel = obj.AddComponent<NewWeaponPanel>();
+        panel.weaponIcon = icon;
+        panel.showDis = obj.Transform.Position;
+        panel.disappearDis = obj.Transform.Position + NewWeaponHiddenOffset;
+        Bind(tap, panel, nameof(NewWeaponPanel.HandleTapBtn));
+    }
+
+    /// <summary>Tells the facade the equipment page opened, once the scene has started.</summary>
+    sealed class PageOpenedNotice : Component
+    {
+        public GW_EquipEventTrigger? trigger;
+
+        protected override void OnStart() => trigger?.TriggerEquipPageEvent();
     }
 
     // ---------------------------------------------------------------- top bar and balances

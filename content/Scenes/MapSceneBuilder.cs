@@ -63,7 +63,8 @@ public static class MapSceneBuilder
         Pulse(honours.Entity);
 
         var drawerShadow = BuildDrawer(kit, c);
-        BuildShop(kit, c, drawerShadow);
+        var topBar = BuildShop(kit, c, drawerShadow);
+        SpecialOfferBuilder.Build(kit, c, topBar);
         kit.End();
     }
 
@@ -157,7 +158,7 @@ public static class MapSceneBuilder
     }
 
     /// <summary>The shop overlay, waiting above the screen until the top bar's shop button brings it in.</summary>
-    static void BuildShop(MenuUiKit kit, Transform c, PuxMeshSprite drawerShadow)
+    static GW_TopInfomation BuildShop(MenuUiKit kit, Transform c, PuxMeshSprite drawerShadow)
     {
         var layer = MenuUiKit.Group("Shop", new Vector3(0f, 0f, ShopZ), c);
         var shadow = MenuUiKit.Sprite("ShopShadow", "black", new Vector3(0f, 0f, 12f), layer.Transform);
@@ -166,7 +167,7 @@ public static class MapSceneBuilder
         var shop = ShopScene.BuildOverlay(kit.Root, layer.Transform, shadow, drawerShadow);
         shop.Transform.LocalPosition = ShopScene.OverlayOut;
         var leave = shop.Entity.GetComponent<GW_IapOut>()!;
-        TopBarBuilder.Build(kit, withBack: false, shop.Entity, leave.blockMap, shadow, drawerShadow);
+        return TopBarBuilder.Build(kit, withBack: false, shop.Entity, leave.blockMap, shadow, drawerShadow);
     }
 
     static PuxMeshSprite BuildDrawer(MenuUiKit kit, Transform c)

@@ -9,7 +9,14 @@ public sealed class EquipScreenTapTests : IDisposable
 {
     EquipSceneRig? rig;
 
-    EquipSceneRig Rig(Action<FacadeRig>? before = null) => rig = new EquipSceneRig(before);
+    /// <summary>The screen over that profile; the notice of newly unlocked guns, when one comes up, is tapped away.</summary>
+    EquipSceneRig Rig(Action<FacadeRig>? before = null, bool keepNotice = false)
+    {
+        rig = new EquipSceneRig(before);
+        var notice = Entity.FindComponent<NewWeaponPanel>()!;
+        for (int i = 0; !keepNotice && i < 20 && notice.Transform.Position == notice.showDis; i++) Tap(notice.Entity);
+        return rig;
+    }
 
     public void Dispose() => rig?.Dispose();
 
@@ -96,5 +103,46 @@ public sealed class EquipScreenTapTests : IDisposable
         var camera = Entity.Find("AvatarCamera")!.GetComponent<Camera>()!;
         Assert.True(camera.SeesLayer(GW_EquipPanelMove.HeroLayer));
         Assert.True(Entity.Find("AvatarTexture")!.GetComponent<PuxMeshSprite>()!.UseCustomize);
+    }
+
+    [Fact]
+    public void Guns_newly_unlocked_are_announced_on_opening_one_icon_a_tap_last_first_until_the_notice_goes()
+    {
+        List<string> icons = new();
+        var r = Rig(f =>
+        {
+            // A hero who reached level 10 since the screen last opened unlocks the gun types of those levels.
+            f.P.HeroLevel = 10;
+            EventCenter.Instance.Register<ShowNewWeaponUnlockEvent>((_, e) => icons = e.WeaponIconList.ToList());
+        }, keepNotice: true);
+        var panel = Entity.FindComponent<NewWeaponPanel>()!;
+        Assert.True(icons.Count >= 2, "no two gun types unlock by level 10");
+        Assert.Equal(panel.showDis, panel.Transform.Position);
+        var shown = new List<string> { panel.weaponIcon!.m_texture! };
+        for (int i = 1; i < icons.Count; i++)
+        {
+            Tap(panel.Entity);
+            shown.Add(panel.weaponIcon.m_texture!);
+        }
+        Assert.Equal(Enumerable.Reverse(icons), shown);
+        // While the notice is up, the loadout below takes no tap.
+        Assert.True(r.Screen.CanMoveOut);
+
+        Tap(panel.Entity);
+
+        Assert.Equal(panel.disappearDis, panel.Transform.Position);
+        OpenSlot("EquipSlot2");
+        Assert.False(r.Screen.CanMoveOut);
+    }
+
+    [Fact]
+    public void A_screen_opened_with_nothing_new_keeps_the_notice_away()
+    {
+        var r = Rig();
+        r.Host.Step(2);
+        var panel = Entity.FindComponent<NewWeaponPanel>()!;
+        Assert.Equal(panel.disappearDis, panel.Transform.Position);
+        OpenSlot("EquipSlot2");
+        Assert.False(r.Screen.CanMoveOut);
     }
 }

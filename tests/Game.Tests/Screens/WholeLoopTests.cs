@@ -115,6 +115,14 @@ public sealed class WholeLoopTests : IDisposable
         StepUntilScene(LoadingSceneBuilder.Name, 10);
         StepUntilScene(EquipmentScene.Name, 600);
         host.Step(5);
+        // A hero who levelled up may have unlocked guns: their notice is tapped through first.
+        var notice = Entity.FindComponent<NewWeaponPanel>()!;
+        for (int i = 0; i < 20 && notice.Transform.Position == notice.showDis; i++)
+        {
+            TapAt(notice.Entity);
+            host.Step(2);
+        }
+        Assert.Equal(notice.disappearDis, notice.Transform.Position);
     }
 
     GW_GroupObjectBind Detail => Entity.FindComponent<GW_GroupObjectBind>()!;

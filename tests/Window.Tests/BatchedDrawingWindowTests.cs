@@ -18,6 +18,10 @@ public sealed class BatchedDrawingWindowTests : IDisposable
 
     public BatchedDrawingWindowTests()
     {
+        // A battle of an earlier test leaves its level listening on the game's hub: at this battle's
+        // start it would send a wave of its own onto this street.
+        Grimway.Core.EventCenter.ResetForTests();
+        Grimway.Core.GrimwayTimer.ResetForTests();
         MissionUICreator.instance = null;
         host.Backend.ScreenWidth = Width;
         host.Backend.ScreenHeight = Height;

@@ -48,6 +48,35 @@ internal sealed class ProfileXmlWriter
     /// <summary>Whether every type the profile is made of has a form here (tests: a record change that loses it shows).</summary>
     public static bool CoversTheProfile => Plans.For(typeof(Player.PlayerData)) is not null;
 
+    /// <summary>
+    /// Works the form out and runs every path of the writer once on a small profile, on a pool
+    /// thread, so the first save of a run does not pay for it (the game calls this when the
+    /// profile has loaded).
+    /// </summary>
+    public static void WarmUp() => ThreadPool.QueueUserWorkItem(static _ =>
+    {
+        try
+        {
+            var run = new MissionDetail.Data
+            {
+                missionId = "M", usedGun = new() { ["G"] = 1 }, killedZombiesByZombieId = new() { [1] = 1 },
+            };
+            var sample = new Player.PlayerData
+            {
+                version = "", heros = new() { new() { id = 1, meleeWeapon = "K" } }, guns = new() { "G" }, unlockedGuns = new() { "G" },
+                ownGuns = new() { ["G"] = "G" }, completedAchievements = new() { [1] = "A" }, ownItems = new() { ["I"] = 1 },
+                detail = new() { LevelDetails = new() { [1] = new() { level = 1, missions = new() { run } } } },
+                aneraDetail = new() { new() { missionId = "A", defeatFriends = new() { "F" } } },
+                friends = new() { new() { friend = new(), score = new() } },
+            };
+            new ProfileXmlWriter().TryWrite(sample);
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Profile: the writer's warm-up failed: {e.Message}");
+        }
+    });
+
     /// <summary>Encodes <paramref name="data"/>; false when only the serialiser can write it the same way.</summary>
     public bool TryWrite(Player.PlayerData data)
     {

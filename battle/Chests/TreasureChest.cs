@@ -58,6 +58,8 @@ public class TreasureChest : Destructible
     void Hurt(float damage)
     {
         if (broken) return;
+        // Every blow shows on the chest, the last one too, until it breaks.
+        GetComponent<HitJolt>()?.Play();
         hp -= damage;
         if (hp <= 0f) OnDead();
     }

@@ -73,9 +73,8 @@ public static class BattleEffects
         [Boost] = BuildBoost,
         [ZombieDeath] = () => WithSound(Particles(ZombieDeath, ZombieBlood, new Color(0.1f, 0.15f, 0f, 0f), 30, 3f, 0.18f, 0.8f), 0.8f, ZombieDeathSounds),
         [MeleeDeath] = () => Particles(MeleeDeath, new Color(0.55f, 0.05f, 0.05f), new Color(0.2f, 0.3f, 0f, 0f), 40, 4f, 0.2f, 0.8f),
-        // A zombie groans as it comes out of the smoke or the ground.
-        [Dust] = () => WithSound(Particles(Dust, new Color(0.45f, 0.4f, 0.3f), new Color(0.3f, 0.3f, 0.25f, 0f), 30, 1.5f, 0.35f, 1.2f, -0.05f), 0.7f, ZombieGroans),
-        [AppearSmoke] = () => WithSound(Particles(AppearSmoke, new Color(0.3f, 0.4f, 0.3f), new Color(0.2f, 0.25f, 0.2f, 0f), 16, 1f, 0.4f, 0.8f, -0.1f), 0.7f, ZombieGroans),
+        [Dust] = () => Particles(Dust, new Color(0.45f, 0.4f, 0.3f), new Color(0.3f, 0.3f, 0.25f, 0f), 30, 1.5f, 0.35f, 1.2f, -0.05f),
+        [AppearSmoke] = () => Particles(AppearSmoke, new Color(0.3f, 0.4f, 0.3f), new Color(0.2f, 0.25f, 0.2f, 0f), 16, 1f, 0.4f, 0.8f, -0.1f),
         [MeleeSwing] = BuildMeleeSwing,
         [BloodSplash] = () => Splash(BloodSplash, new Color(0.55f, 0.02f, 0.02f, 0.8f)),
         [SlimeSplash] = () => Splash(SlimeSplash, new Color(0.4f, 0.6f, 0.05f, 0.8f)),
@@ -237,7 +236,9 @@ public static class BattleEffects
     {
         var root = new Entity(name);
         var stretch = Node("Stretch", root.Transform, Vector3.Zero);
-        // The stretch node is scaled along y to the beam's length; the ray inside runs from 0 to 1.
+        // The stretch node is scaled along its y to the beam's length, and that y is turned onto the
+        // start point's forward, along which the beam is cast; the ray inside runs from 0 to 1.
+        stretch.Transform.LocalRotation = Rotation.Euler(90f, 0f, 0f);
         var ray = Glow(PrimitiveType.Cylinder, "Ray", color, stretch.Transform, new Vector3(0, 0.5f, 0), new Vector3(width, 0.5f, width));
         var laser = root.AddComponent<Laser>();
         laser.laser = stretch.Transform;

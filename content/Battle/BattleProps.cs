@@ -128,9 +128,12 @@ public static class BattleProps
     static Entity ChestRoot(string name, Color body, Color band)
     {
         var root = new Entity(name) { Tag = BattleTags.Destructible, Layer = BattleLayers.Enemy };
-        Part(PrimitiveType.Cube, "Body", body, root.Transform, new Vector3(0, 0.35f, 0), new Vector3(1f, 0.7f, 0.7f));
-        Part(PrimitiveType.Cube, "Lid", band, root.Transform, new Vector3(0, 0.75f, 0), new Vector3(1.05f, 0.12f, 0.75f));
-        Part(PrimitiveType.Cube, "Lock", new Color(0.9f, 0.75f, 0.2f), root.Transform, new Vector3(0, 0.6f, -0.37f), new Vector3(0.12f, 0.15f, 0.04f));
+        // Across the whole walk of the street, so it plainly stands in the hero's way; it rocks at each blow.
+        var look = Node("Look", root.Transform, Vector3.Zero);
+        Part(PrimitiveType.Cube, "Body", body, look.Transform, new Vector3(0, 0.35f, 0), new Vector3(1f, 0.7f, 0.7f));
+        Part(PrimitiveType.Cube, "Lid", band, look.Transform, new Vector3(0, 0.75f, 0), new Vector3(1.05f, 0.12f, 0.75f));
+        Part(PrimitiveType.Cube, "Lock", new Color(0.9f, 0.75f, 0.2f), look.Transform, new Vector3(0, 0.6f, -0.37f), new Vector3(0.12f, 0.15f, 0.04f));
+        root.AddComponent<HitJolt>().look = look.Transform;
         var c = root.AddComponent<BoxCollider>();
         c.Size = new Vector3(1f, 0.8f, 0.75f);
         c.Center = new Vector3(0, 0.4f, 0);
@@ -152,7 +155,7 @@ public static class BattleProps
     {
         var root = ChestRoot(EnemyChest, new Color(0.25f, 0.3f, 0.15f), Iron);
         // Slime oozing from under the lid says what is inside.
-        Part(PrimitiveType.Cube, "Ooze", new Color(0.45f, 0.75f, 0.1f), root.Transform, new Vector3(0, 0.68f, -0.36f), new Vector3(0.8f, 0.06f, 0.04f));
+        Part(PrimitiveType.Cube, "Ooze", new Color(0.45f, 0.75f, 0.1f), root.GetComponent<HitJolt>()!.look!, new Vector3(0, 0.68f, -0.36f), new Vector3(0.8f, 0.06f, 0.04f));
         var chest = root.AddComponent<Grimway.Battle.EnemyChest>();
         chest.hp = ChestHp;
         chest.crashPrefab = Get(Wreck);

@@ -43,7 +43,8 @@ public static class HeroTemplates
         (Rifle, typeof(RifleAnimation), new(-80f, -75f, 40f, 18f)),
         (Smg, typeof(SubmachineGunAnimation2), new(-82f, -78f, 35f, 8f)),
         (Kriss, typeof(KrissAnimation), new(-82f, -78f, 35f, 8f)),
-        (Laser, typeof(LaserGunAnimation), new(-75f, -70f, 40f, 4f)),
+        // Level with the street: the beam is drawn along the gun.
+        (Laser, typeof(LaserGunAnimation), new(-87f, -82f, 40f, 4f)),
         (AssaultRifle, typeof(AssaultRifleAnimation), new(-80f, -75f, 40f, 10f)),
         (Gatlin, typeof(GatlinAnimation), new(-55f, -50f, 45f, 5f)),
         (Rpg, typeof(RPGAnimation), new(-80f, -100f, 30f, 20f)),

@@ -33,6 +33,8 @@ public static class ZombieTemplates
     public const float DisappearRange = 14f;
     public const float BiteRange = 1.4f;
     public const float BlastRange = 3f;
+    /// <summary>Least width of a zombie's body across the street (x): the hero's gun hand is 0.32 to his right.</summary>
+    public const float BeamCatchWidth = 0.8f;
     /// <summary>The frame of a hurt clip at which the wound shows.</summary>
     public const int HurtEffectFrame = 1;
     /// <summary>The frame of the nurse's attack clip at which she spits.</summary>
@@ -128,12 +130,13 @@ public static class ZombieTemplates
         var piece = head.AddComponent<BulletCase>();
         piece.deleteNotDismiss = true;
         piece.dismissAfterCollision = 1.5f;
-        piece.speed = 4f;
+        piece.speed = 5f;
         piece.angularSpeed = 12f;
         var emitter = corpse.AddComponent<HeadEmitter>();
         emitter.head = piece;
-        // Mostly upwards (a negative pitch lifts the forward direction), a little to either side.
-        (emitter.minAngularX, emitter.maxAngularX) = (-75f, -45f);
+        // Mostly upwards (a negative pitch lifts the forward direction; the waist leans 15 degrees
+        // forward), a little to either side.
+        (emitter.minAngularX, emitter.maxAngularX) = (-80f, -55f);
         (emitter.minAngularY, emitter.maxAngularY) = (-40f, 40f);
         (emitter.minAngularZ, emitter.maxAngularZ) = (-20f, 20f);
     }
@@ -153,7 +156,9 @@ public static class ZombieTemplates
         // Zombies walk along the street only; a crowd cannot squeeze one off it.
         body.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionY;
         var box = bodyObj.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.6f * s.girth, hip + 0.9f, 0.5f * s.girth);
+        // Across the street the body is at least as wide as the line of the hero's gun hand, so a beam
+        // from his hand stops at the zombie it burns instead of running on past it.
+        box.Size = new Vector3(MathF.Max(BeamCatchWidth, 0.6f * s.girth), hip + 0.9f, 0.5f * s.girth);
         box.Center = new Vector3(0, (hip + 0.9f) * 0.5f, 0);
 
         // ---- the model
@@ -168,6 +173,11 @@ public static class ZombieTemplates
 
         // ---- the actor
         var zombie = root.AddComponent<Zombie>();
+        // It groans as it comes onto the street.
+        var groan = Sound(root.Transform, "Groan", 0.7f, BattleEffects.ZombieGroans);
+        var voice = groan.Entity.AddComponent<AudioPlayer>();
+        voice.autoPlayWhenStart = true;
+        voice.audioEvent = groan;
         var ai = root.AddComponent<ZombieAIModel>();
         ai.bindObj = root;
         ai.disappearRange = DisappearRange;

@@ -1,3 +1,4 @@
+using Grimway.Core;
 using Grimway.Pux;
 using Grimway.Screens;
 using Grimway.Vox;
@@ -280,6 +281,8 @@ public static class BattleScenes
         var handlerObj = new Entity("ControlModel");
         var model = handlerObj.AddComponent<UIControlModel>();
         handlerObj.AddComponent<KeyboardControlModel>();
+        // Next to the desktop keys, the desktop save point: S writes the profile mid-battle too.
+        handlerObj.AddComponent<SaveHandle>();
         var events = handlerObj.AddComponent<PuxEventHandler>();
         events.targets = new[] { root };
         root.SetHandler(events);

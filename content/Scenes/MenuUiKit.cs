@@ -53,6 +53,9 @@ public sealed class MenuUiKit
         font.material = Resources.Load<Material>(chinese ? "UI/Materials/font_cn" : "UI/Materials/font_en");
         font.LoadBMFont();
 
+        // The desktop save point: the S key writes the profile on every menu screen.
+        new Entity("SaveHandle").AddComponent<Grimway.Core.SaveHandle>();
+
         var input = new Entity("PuxInput").AddComponent<PuxInputHandler>();
         input.handles = new[] { new PuxInputHandler.PuxInputHandle { pux = root, priority = 0, penetrate = false } };
         var events = new Entity("PuxEvents").AddComponent<PuxEventHandler>();

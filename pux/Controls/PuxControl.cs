@@ -27,10 +27,30 @@ public class PuxControl : Component
     /// <summary>Offers the sample to the direct child controls, nearest (smallest world z) first; the first taker ends the walk.</summary>
     public virtual bool HandleInput(PuxInput input)
     {
-        var children = GetChildren(false);
-        foreach (var c in children)
-            if (c.HandleInput(input)) return true;
-        return false;
+        // Every sample of every frame walks the tree: the lists come from a pool, one per depth.
+        var children = RentList();
+        try
+        {
+            FillChildren(children, false);
+            foreach (var c in children)
+                if (c.HandleInput(input)) return true;
+            return false;
+        }
+        finally { ReturnList(children); }
+    }
+
+    [ThreadStatic] static Stack<List<PuxControl>>? listPool;
+
+    static List<PuxControl> RentList()
+    {
+        var pool = listPool ??= new Stack<List<PuxControl>>();
+        return pool.Count > 0 ? pool.Pop() : new List<PuxControl>();
+    }
+
+    static void ReturnList(List<PuxControl> list)
+    {
+        list.Clear();
+        listPool!.Push(list);
     }
 
     /// <summary>The base passes the event one level up.</summary>
@@ -70,6 +90,12 @@ public class PuxControl : Component
     public List<PuxControl> GetChildren(bool includeInactive)
     {
         var list = new List<PuxControl>();
+        FillChildren(list, includeInactive);
+        return list;
+    }
+
+    void FillChildren(List<PuxControl> list, bool includeInactive)
+    {
         var t = Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {
@@ -81,7 +107,6 @@ public class PuxControl : Component
             list.Add(c);
         }
         list.Sort(CompareControl);
-        return list;
     }
 
     public T? GetControl<T>(string name) where T : class

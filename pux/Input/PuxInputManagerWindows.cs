@@ -7,6 +7,8 @@ namespace Grimway.Pux;
 public static class PuxInputManagerWindows
 {
     static PuxInput[]? m_input;
+    static PuxInput[]? m_arrayA, m_arrayB;
+    static bool m_flip;
     static bool m_buttonDown;
     static Vector2 m_lastPosition;
 
@@ -37,8 +39,12 @@ public static class PuxInputManagerWindows
             type = m_buttonDown ? PuxInputType.Ended : PuxInputType.Canceled;
             m_buttonDown = false;
         }
-        // A fresh array each frame: a caller that keeps one keeps that frame's sample.
-        m_input = new[] { new PuxInput(0, type, pos) };
+        // Two arrays taken in turn: a frame's array is not the previous frame's, and a frame
+        // allocates nothing. A caller reads the samples in the frame it asked for them.
+        m_flip = !m_flip;
+        var next = m_flip ? (m_arrayA ??= new PuxInput[1]) : (m_arrayB ??= new PuxInput[1]);
+        next[0] = new PuxInput(0, type, pos);
+        m_input = next;
     }
 
     public static PuxInput[] GetInput() => m_input ?? Array.Empty<PuxInput>();

@@ -16,6 +16,12 @@ public class Laser : Component
     public float maxLength = 20f;
     /// <summary>Start and direction of the beam; given by the emitter.</summary>
     public Transform? laserPoint;
+    /// <summary>
+    /// The facing of the one who holds the gun, when the emitter knows it: the beam runs that way
+    /// from its start point, as the gun's shots do, even while the hand is turned for the look of
+    /// the model (a hero turned round shows three-quarters to the camera).
+    /// </summary>
+    public Transform? facing;
 
     /// <summary>The length drawn in the last frame.</summary>
     public float Length { get; private set; }
@@ -38,7 +44,13 @@ public class Laser : Component
     {
         if (laserPoint is null) return;
         Vector3 origin = laserPoint.Position;
-        float length = Physics.Raycast(origin, laserPoint.Forward, out var hit, maxLength, Mask)
+        Vector3 direction = laserPoint.Forward;
+        if (facing is not null)
+        {
+            direction = facing.Forward;
+            Transform.Rotation = Rotation.LookRotation(direction, facing.Up);
+        }
+        float length = Physics.Raycast(origin, direction, out var hit, maxLength, Mask)
             ? Vector3.Distance(origin, hit.Point)
             : maxLength;
         Length = length;

@@ -34,6 +34,9 @@ public class LaserEmitter : Component
         }
         PuxTool.SetActiveRecursively(laser!.Entity, true);
         laser.laserPoint = laserPoint is not null ? laserPoint : Transform;
+        // The gun's muzzle is its holder's root point once it is in a hand.
+        var gun = GetComponent<Gun>();
+        laser.facing = gun is not null && gun.muzzle is not null && gun.muzzle != gun.Transform ? gun.muzzle : null;
     }
 
     public void Stop()

@@ -25,7 +25,8 @@ public sealed class BattlePlayer : IDisposable
     public double goldBefore;
 
     /// <param name="quiet">No waves and no chests: the street holds only the zombies a test sets on it.</param>
-    public BattlePlayer(string scene, string mission, bool quiet = false)
+    /// <param name="chests">With <paramref name="quiet"/>, the chests are laid all the same.</param>
+    public BattlePlayer(string scene, string mission, bool quiet = false, bool chests = false)
     {
         host = new HeadlessHost();
         ownsHost = true;
@@ -51,7 +52,10 @@ public sealed class BattlePlayer : IDisposable
         if (quiet)
         {
             Entity.FindComponent<ZombieRefresher>()!.maxZombieCount = 0;
-            Entity.FindComponent<RefreshChest>()!.chestPrefabs.Clear();
+            var chestSpawner = Entity.FindComponent<RefreshChest>()!;
+            // The treasure chest only: an enemy chest would let zombies out.
+            if (chests) chestSpawner.chestPrefabs.RemoveAll(c => c!.GetComponent<EnemyChest>() is not null);
+            else chestSpawner.chestPrefabs.Clear();
         }
         host.StepUntil(() => started, 600, Dt);
         Assert.True(started, "the start banner never ended");

@@ -145,4 +145,53 @@ public sealed class PlayTableTests
         if (fight) Assert.True(gunKills > 0, row);
         else Assert.Empty(p.kills);
     }
+
+    /// <summary>What a street mission asks of the player: the kills, the seconds or the metres.</summary>
+    static float Demand(IMission m) => m switch
+    {
+        SlaughterMission s => s.data.targets.Sum(t => t.count),
+        SurviveMission v => v.data.time,
+        EscapeMission e => e.data.distance,
+        _ => 0f,
+    };
+
+    static int MinLevel(IMission m) => m switch
+    {
+        SlaughterMission s => s.data.minLevel,
+        SurviveMission v => v.data.minLevel,
+        EscapeMission e => e.data.minLevel,
+        _ => 0,
+    };
+
+    [Fact]
+    public void Later_missions_of_a_kind_ask_more_of_stronger_zombies()
+    {
+        DataCenter.Reset();
+        var data = DataCenter.Instance;
+        var all = data.Missions.FindAll(_ => true);
+        foreach (var kind in all.Where(m => m is not ArenaMission).GroupBy(m => m.GetType()))
+        {
+            var byLevel = kind.Select(m => (m, level: MinLevel(m))).OrderBy(x => x.level).ToList();
+            var first = byLevel[0];
+            Assert.Single(kind, m => MinLevel(m) == first.level);
+            foreach (var (m, level) in byLevel.Skip(1))
+            {
+                Assert.True(level > first.level, $"{m.ID} opens no later than {first.m.ID}");
+                Assert.True(Demand(m) >= Demand(first.m), $"{m.ID} asks less than {first.m.ID}");
+                var at = data.BaseEnemiesHpDmg.Find(level);
+                var start = data.BaseEnemiesHpDmg.Find(first.level);
+                Assert.True(at.hp > start.hp && at.damage > start.damage, $"zombies at {m.ID}'s level {level} are no stronger than at {first.level}");
+            }
+        }
+        // The arena's rules get harder the further the run goes.
+        var arena = ((ArenaMission)all.Single(m => m is ArenaMission)).data.meterRules;
+        for (int i = 1; i < arena.Count; i++)
+        {
+            Assert.True(arena[i].enemyRate.meter > arena[i - 1].enemyRate.meter);
+            Assert.True(arena[i].enemyRate.hpRate > arena[i - 1].enemyRate.hpRate);
+            Assert.True(arena[i].enemyRate.damageRate > arena[i - 1].enemyRate.damageRate);
+            Assert.True(arena[i].maxZombies >= arena[i - 1].maxZombies);
+            Assert.True(arena[i].interval <= arena[i - 1].interval);
+        }
+    }
 }

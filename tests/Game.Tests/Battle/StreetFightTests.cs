@@ -105,4 +105,36 @@ public sealed class StreetFightTests
         int expected = (int)(2f / Math.Max(gun.Data.interval, BattlePlayer.Dt));
         Assert.InRange(shots, Math.Min(before, Math.Max(2, expected - 2)), Math.Min(before, expected + 1));
     }
+
+    [Fact]
+    public void A_chest_across_the_street_stops_the_running_hero_takes_his_blows_and_lets_him_on_once_broken()
+    {
+        using var p = new BattlePlayer("scene1", "S01", quiet: true, chests: true);
+        // The chests are laid ahead as the hero walks on.
+        for (int i = 0; i < 600 && p.Chests().Count == 0; i++) p.Press(1f / 60f, p.Forward);
+        var chest = p.Chests().Single(c => c.Transform.Position.Z > p.Hero.Transform.Position.Z);
+        var look = chest.GetComponent<HitJolt>()!.look!;
+        // Right on the hero's line, and as tall as his hips: plainly in his way.
+        Assert.Equal(p.Hero.Transform.Position.X, chest.Transform.Position.X);
+        p.Press(4f, p.Forward);
+        float gap = chest.Transform.Position.Z - p.Hero.Transform.Position.Z;
+        Assert.InRange(gap, 0.5f, 1f);
+
+        float hp = chest.hp;
+        var rest = look.LocalPosition;
+        p.Press(2f / 60f, p.Melee);
+        p.host.Step(20);
+        Assert.True(chest.hp < hp, "the blow did not reach the chest");
+        // The chest rocks at the blow, then rests where it stood.
+        var moved = look.LocalPosition;
+        p.host.Step(30);
+        Assert.NotEqual(rest, moved);
+        Assert.Equal(rest, look.LocalPosition);
+
+        p.Tap(p.Melee, 3, 0.8f);
+        Assert.False(EngineObject.IsAlive(chest), $"the chest is standing with {chest.hp} hp");
+        float z = p.Hero.Transform.Position.Z;
+        p.Press(1f, p.Forward);
+        Assert.True(p.Hero.Transform.Position.Z > z + 3f);
+    }
 }

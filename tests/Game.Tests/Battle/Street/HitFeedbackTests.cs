@@ -108,4 +108,29 @@ public sealed class HitFeedbackTests : IClassFixture<StreetFight>
         street.host.Step(2);
         Assert.False(laser.loop.isPlaying);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_laser_beam_runs_level_along_the_street_and_ends_on_the_zombie_it_burns(bool down)
+    {
+        street.Start();
+        var laser = (LaserGun)street.TakeGun("Weapon_special_lasergun");
+        street.Face(down);
+        var zombie = street.PlaceZombie(4f, Walker);
+        zombie.hp = 10000f;
+        street.host.KeyDown(street.Keys.shoot);
+        street.host.Step(30);
+        var beam = laser.laserEmitter!.laser!;
+        var along = beam.Transform.Forward;
+        var end = beam.laserPoint!.Position + along * beam.Length;
+        street.host.KeyUp(street.Keys.shoot);
+
+        // Straight down the street the way the hero faces, even when the model is turned for its look.
+        Assert.InRange(along.Y, -0.05f, 0.05f);
+        Assert.InRange(along.Z * street.Hero.Transform.Forward.Z, 0.99f, 1f);
+        // It stops at the zombie's near side, a quarter unit before its middle.
+        Assert.InRange(MathF.Abs(end.Z - zombie.Transform.Position.Z), 0.1f, 0.4f);
+        Assert.True(zombie.hp < 10000f, "the beam's shots did not burn the zombie");
+    }
 }

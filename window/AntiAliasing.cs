@@ -46,25 +46,15 @@ public static class AntiAliasing
             _ => flags | ConfigFlags.HiddenWindow,
         });
         Raylib.InitWindow(width, height, title);
-        Enabled = choice == Choice.On;
-        if (choice == Choice.Auto && Raylib.IsWindowReady())
+        if (choice == Choice.Auto && Raylib.IsWindowReady() && !IsSoftware(RaylibLog.Renderer))
         {
-            if (IsSoftware(RaylibLog.Renderer))
-            {
-                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-            }
-            else
-            {
-                Raylib.CloseWindow();
-                Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
-                Raylib.InitWindow(width, height, title);
-                Enabled = true;
-            }
+            Raylib.CloseWindow();
+            // The library keeps the flags it was given: the new window starts hidden as well.
+            Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(width, height, title);
         }
+        if (Raylib.IsWindowReady() && Raylib.IsWindowState(ConfigFlags.HiddenWindow)) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         RaylibLog.OnlyProblems();
         return Raylib.IsWindowReady();
     }
-
-    /// <summary>Whether the open window was asked for anti-aliasing.</summary>
-    public static bool Enabled { get; private set; }
 }

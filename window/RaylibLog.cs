@@ -13,7 +13,6 @@ namespace Engine.Window;
 internal static unsafe class RaylibLog
 {
     const int LineBytes = 1024;
-    static readonly byte* line = (byte*)NativeMemory.AllocZeroed(LineBytes);
     // The line under "GL: OpenGL device information:" that reads "    > Renderer: llvmpipe (...)".
     static readonly byte[] RendererPrefix = Encoding.ASCII.GetBytes("> Renderer:");
     static bool formatterMissing;
@@ -39,7 +38,9 @@ internal static unsafe class RaylibLog
     {
         try
         {
-            int length = Format(format, args);
+            // Each call formats on its own stack: the sound thread logs too.
+            byte* line = stackalloc byte[LineBytes];
+            int length = Format(line, format, args);
             var text = new ReadOnlySpan<byte>(line, length);
             var trimmed = text.TrimStart((byte)' ');
             var kind = (TraceLogLevel)level;
@@ -60,7 +61,7 @@ internal static unsafe class RaylibLog
 
     // The line is a C format with its arguments; the C library formats it. Where it cannot be
     // reached the format itself is logged.
-    static int Format(sbyte* format, sbyte* args)
+    static int Format(byte* line, sbyte* format, sbyte* args)
     {
         if (!formatterMissing)
         {

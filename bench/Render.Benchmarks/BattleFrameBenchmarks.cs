@@ -41,11 +41,16 @@ public class BattleFrameBenchmarks
     ShaderPrograms bare = null!;
     BarePass[] passes = null!;
 
+    /// <summary>Four-sample anti-aliasing in the window, as the game has it on a hardware renderer.</summary>
+    [Params(false, true)]
+    public bool Msaa { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         Log.ToConsole = false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (Msaa) Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(960, 640, "render benchmark");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("No window: run under xvfb-run.");
         backend = new WindowBackend();

@@ -9,7 +9,7 @@ namespace Window.Tests;
 /// <summary>
 /// The street battle of the first mission with 40 zombies from the game's own spawner, drawn in
 /// this process: the same frame gathered into few draws and drawn one item at a time gives the
-/// same picture, with the same triangles.
+/// same picture, with the same triangles, and drawing it allocates nothing.
 /// </summary>
 public sealed class BatchedDrawingWindowTests : IDisposable
 {
@@ -88,6 +88,11 @@ public sealed class BatchedDrawingWindowTests : IDisposable
                 worst = Math.Max(worst, d);
             }
             Assert.True(differing == 0, $"{differing} pixels differ, by up to {worst}");
+
+            // Drawing a steady battle leaves no garbage behind: no collection ever waits on it.
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 20; i++) backend.Render(host.World);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         }
         finally
         {

@@ -85,6 +85,17 @@ public sealed class Entity : EngineObject
         World?.OnActiveChanged(this, was);
     }
 
+    /// <summary>
+    /// For an object kept for reuse (a pooled effect): its components and its descendants' start
+    /// again at the start pass after their next activation, as a new copy's would. Only an object
+    /// that is not active in the hierarchy can be told so.
+    /// </summary>
+    public void StartAgainWhenActivated()
+    {
+        if (ActiveInHierarchy) throw new InvalidOperationException($"StartAgainWhenActivated: \"{name}\" is active.");
+        World?.StartAgain(this);
+    }
+
     /// <summary>Sets the layer of this object and every descendant.</summary>
     public void SetLayerRecursively(int value)
     {

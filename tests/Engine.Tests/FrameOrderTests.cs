@@ -43,56 +43,56 @@ public sealed class FrameOrderTests : HostTest
         Assert.Equal(new[] { "o.disable", "o.destroy" }, journal.Lines);
     }
 
-    public enum Phase { Start, Physics, Update, Late, EndOfFrame, DestroyHook }
+    public enum SpawnPhase { Start, Physics, Update, Late, EndOfFrame, DestroyHook }
 
     sealed class SpawnIn : Component
     {
-        public Phase phase;
+        public SpawnPhase phase;
         public bool armed;
         public static Entity? made;
 
-        void Spawn(Phase at)
+        void Spawn(SpawnPhase at)
         {
             if (!armed || at != phase) return;
             armed = false;
             made = Probe.Spawn<FixedProbe>("made", "n").Entity;
         }
 
-        protected internal override void OnStart() => Spawn(Phase.Start);
-        protected internal override void OnFixedUpdate() => Spawn(Phase.Physics);
+        protected internal override void OnStart() => Spawn(SpawnPhase.Start);
+        protected internal override void OnFixedUpdate() => Spawn(SpawnPhase.Physics);
         protected internal override void OnUpdate()
         {
-            Spawn(Phase.Update);
-            if (armed && phase == Phase.EndOfFrame) StartRoutine(AtEnd());
-            if (armed && phase == Phase.DestroyHook) Destroy(Entity);
+            Spawn(SpawnPhase.Update);
+            if (armed && phase == SpawnPhase.EndOfFrame) StartRoutine(AtEnd());
+            if (armed && phase == SpawnPhase.DestroyHook) Destroy(Entity);
         }
-        protected internal override void OnLateUpdate() => Spawn(Phase.Late);
-        protected internal override void OnDestroy() => Spawn(Phase.DestroyHook);
+        protected internal override void OnLateUpdate() => Spawn(SpawnPhase.Late);
+        protected internal override void OnDestroy() => Spawn(SpawnPhase.DestroyHook);
 
         IEnumerator AtEnd()
         {
             yield return Wait.EndOfFrame;
-            Spawn(Phase.EndOfFrame);
+            Spawn(SpawnPhase.EndOfFrame);
         }
     }
 
     [Theory]
     // Made during the start pass: the same pass starts it, and it runs the rest of this frame.
-    [InlineData(Phase.Start, new[] { "n.create", "n.enable", "n.start", "n.fixed", "n.update", "n.late" }, new[] { "n.fixed", "n.update", "n.late" })]
+    [InlineData(SpawnPhase.Start, new[] { "n.create", "n.enable", "n.start", "n.fixed", "n.update", "n.late" }, new[] { "n.fixed", "n.update", "n.late" })]
     // Made after the start pass: created at once, but no frame hook before its start next frame.
-    [InlineData(Phase.Physics, new[] { "n.create", "n.enable" }, new[] { "n.start", "n.fixed", "n.update", "n.late" })]
-    [InlineData(Phase.Update, new[] { "n.create", "n.enable" }, new[] { "n.start", "n.fixed", "n.update", "n.late" })]
-    [InlineData(Phase.Late, new[] { "n.create", "n.enable" }, new[] { "n.start", "n.fixed", "n.update", "n.late" })]
-    [InlineData(Phase.EndOfFrame, new[] { "n.create", "n.enable" }, new[] { "n.start", "n.fixed", "n.update", "n.late" })]
-    [InlineData(Phase.DestroyHook, new[] { "n.create", "n.enable" }, new[] { "n.start", "n.fixed", "n.update", "n.late" })]
-    public void ObjectMadeMidFrameGetsCreationAtOnceAndFrameHooksOnlyAfterItsStart(Phase phase, string[] sameFrame, string[] nextFrame)
+    [InlineData(SpawnPhase.Physics, new[] { "n.create", "n.enable" }, new[] { "n.start", "n.fixed", "n.update", "n.late" })]
+    [InlineData(SpawnPhase.Update, new[] { "n.create", "n.enable" }, new[] { "n.start", "n.fixed", "n.update", "n.late" })]
+    [InlineData(SpawnPhase.Late, new[] { "n.create", "n.enable" }, new[] { "n.start", "n.fixed", "n.update", "n.late" })]
+    [InlineData(SpawnPhase.EndOfFrame, new[] { "n.create", "n.enable" }, new[] { "n.start", "n.fixed", "n.update", "n.late" })]
+    [InlineData(SpawnPhase.DestroyHook, new[] { "n.create", "n.enable" }, new[] { "n.start", "n.fixed", "n.update", "n.late" })]
+    public void ObjectMadeMidFrameGetsCreationAtOnceAndFrameHooksOnlyAfterItsStart(SpawnPhase phase, string[] sameFrame, string[] nextFrame)
     {
         host.Step(); // past the nominal first frame, so that each 0.02 s frame runs one physics step
         var spawner = new Entity("spawner").AddComponent<SpawnIn>();
         spawner.phase = phase;
         SpawnIn.made = null;
-        spawner.armed = phase == Phase.Start;
-        if (phase != Phase.Start)
+        spawner.armed = phase == SpawnPhase.Start;
+        if (phase != SpawnPhase.Start)
         {
             host.Step(1, 0.02f); // the spawner's own start
             spawner.armed = true;

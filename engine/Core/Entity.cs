@@ -8,7 +8,7 @@ public sealed class Entity : EngineObject
 {
     internal readonly List<Component> components = new();
     string name;
-    string tag = "Untagged";
+    string tag = World.Untagged;
     int layer;
     bool activeSelf = true;
     internal bool kept;
@@ -52,7 +52,16 @@ public sealed class Entity : EngineObject
             Transform.BumpHierarchy();
         }
     }
-    public string Tag { get => tag; set => tag = string.IsNullOrEmpty(value) ? "Untagged" : value; }
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            var old = tag;
+            tag = string.IsNullOrEmpty(value) ? World.Untagged : value;
+            if (!isTemplate && !removed && !string.Equals(old, tag, StringComparison.Ordinal)) World?.OnTagChanged(this, old);
+        }
+    }
 
     /// <summary>Layer 0..31, shared by rendering (camera culling) and physics (collision matrix, ray masks).</summary>
     public int Layer { get => layer; set => layer = value & 31; }

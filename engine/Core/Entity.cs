@@ -141,6 +141,7 @@ public sealed class Entity : EngineObject
         if (destroyed) throw new InvalidOperationException($"AddComponent on destroyed object \"{name}\".");
         c.Entity = this;
         c.hooks = Component.HooksOf(c.GetType());
+        c.classId = Component.ClassIdOf(c.GetType());
         c.addOrder = nextAddOrder++;
         components.Add(c);
         World?.OnComponentAdded(c);
@@ -152,6 +153,7 @@ public sealed class Entity : EngineObject
     {
         c.Entity = this;
         c.hooks = Component.HooksOf(c.GetType());
+        c.classId = Component.ClassIdOf(c.GetType());
         c.addOrder = nextAddOrder++;
         components.Add(c);
         return c;
@@ -255,6 +257,12 @@ public sealed class Entity : EngineObject
 
     /// <summary>Calls the method of that name on every component of this object with a parameter the argument fits, or with none.</summary>
     public void Send<T>(string method, T argument, bool requireReceiver = true) => Messages.Send(this, method, argument, requireReceiver);
+
+    /// <summary>Sends <paramref name="message"/> without argument, as <see cref="Send(string, bool)"/> does with its name.</summary>
+    public void Send(Message message, bool requireReceiver = true) => Messages.Send(this, message, requireReceiver);
+
+    /// <summary>Sends <paramref name="message"/> with an argument, as <see cref="Send{T}(string, T, bool)"/> does with its name.</summary>
+    public void Send<T>(Message message, T argument, bool requireReceiver = true) => Messages.Send(this, message, argument, requireReceiver);
 
     // ---- finds ----
 

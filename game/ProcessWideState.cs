@@ -21,6 +21,7 @@ internal static class ProcessWideState
         FightManager.ResetForTests();
         CharacterInputJudgment.ResetForTests();
         HitDamage.ResetForTests();
+        EffectPool.ResetForTests();
         // screens
         UIDataServer.ResetForTests();
         GameLoading.ResetForTests();

@@ -203,6 +203,14 @@ public sealed class VoxEffectRandom : IVoxEvent
         if (autoDestroy) Destroy(Entity);
     }
 
+    /// <summary>Forgets the last play, as a new copy of the event knows none; for an effect shown again.</summary>
+    public void ResetForReuse()
+    {
+        m_isPlaying = false;
+        m_play_delay = false;
+        m_lastRandomIndex = -1;
+    }
+
     public override void Stop()
     {
         m_isPlaying = false;

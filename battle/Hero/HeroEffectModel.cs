@@ -31,9 +31,9 @@ public class HeroEffectModel : Component
         PlayLevelUpAudio();
     }
 
-    public void OnBiteHurt() => Spawn(bloodPrefab, bloodPoint);
+    public void OnBiteHurt() => Show(bloodPrefab, bloodPoint);
 
-    public void OnSalivaHurt() => Spawn(salivaPrefab, bloodPoint);
+    public void OnSalivaHurt() => Show(salivaPrefab, bloodPoint);
 
     public void OnRevive() => Spawn(revivePrefab, levelUpPoint);
 
@@ -72,6 +72,13 @@ public class HeroEffectModel : Component
         if (!EngineObject.IsAlive(audio)) return;
         audio!.Transform.Position = Transform.Position;
         audio.Trigger();
+    }
+
+    // A hit's effect, shown again from the kept copies when it is one of those.
+    static void Show(Entity? template, Transform? anchor)
+    {
+        if (!EngineObject.IsAlive(template) || !EngineObject.IsAlive(anchor)) return;
+        EffectPool.Spawn(template!, anchor!, keepWorldScale: true);
     }
 
     static Entity? Spawn(Entity? template, Transform? anchor)

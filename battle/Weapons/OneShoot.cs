@@ -21,6 +21,6 @@ public class OneShoot : Component
     protected override void OnUpdate()
     {
         timer += Time.DeltaTime;
-        if (timer > time) Destroy(Entity);
+        if (timer > time && !EffectPool.Recycle(this)) Destroy(Entity);
     }
 }

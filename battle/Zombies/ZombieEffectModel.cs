@@ -46,14 +46,14 @@ public class ZombieEffectModel : Component
     public void OnHurt()
     {
         if (hurtEffectTemplates is null) return;
-        foreach (var t in hurtEffectTemplates) Attach(t, hurtPoint);
+        for (int i = 0; i < hurtEffectTemplates.Count; i++) Show(hurtEffectTemplates[i], hurtPoint);
     }
 
     /// <summary>The cut hurt effect, when the template has one.</summary>
-    public void OnSharpHurt() => Attach(sharpHurtEffectTemplate, hurtPoint);
+    public void OnSharpHurt() => Show(sharpHurtEffectTemplate, hurtPoint);
 
     /// <summary>The blunt hurt effect, when the template has one.</summary>
-    public void OnBluntHurt() => Attach(bluntHurtEffectTemplate, hurtPoint);
+    public void OnBluntHurt() => Show(bluntHurtEffectTemplate, hurtPoint);
 
     public void OnLaserHurt()
     {
@@ -137,6 +137,13 @@ public class ZombieEffectModel : Component
     }
 
     // An instance of the template as a child of the point, at its origin with no turn of its own.
+    // A hit's effect: nothing keeps it, so it is shown again from the kept copies when it is one of those.
+    void Show(Entity? template, Transform? point)
+    {
+        if (!EngineObject.IsAlive(template)) return;
+        EffectPool.Spawn(template!, EngineObject.IsAlive(point) ? point! : Transform, keepWorldScale: false);
+    }
+
     Entity? Attach(Entity? template, Transform? point)
     {
         if (!EngineObject.IsAlive(template)) return null;

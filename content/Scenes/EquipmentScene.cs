@@ -362,7 +362,7 @@ public static class EquipmentScene
         // The shade and the box lie over everything and rest shrunk out of sight until a refusal
         // opens them; the box swallows the touches meant for the screen below, and its button
         // closes both.
-        var shadow = MenuUiKit.Block("PopupShadow", new Color(0f, 0f, 0f, 0.6f), new Vector2(480f, 320f), new Vector3(0f, 0f, -50f), parent);
+        var shadow = MenuUiKit.Block("PopupShadow", new Color(0f, 0f, 0f, 0.6f), new Vector2(800f, 400f), new Vector3(0f, 0f, -50f), parent);
         shadow.Transform.LocalScale *= GW_NotEnoughMoney.HideFactor;
         var boxObj = Child("NoCrystalBox", new Vector3(0f, 0f, -60f), parent);
         boxObj.AddComponent<PuxBlock>().size = new Vector2(480f, 320f);

@@ -49,8 +49,8 @@ public static class GameCenterFriendSceneBuilder
         row.AddComponent<PuxControlImpl>().size = RowSize;
         var friend = row.AddComponent<FriendPrefab>();
         friend.icon = MenuSceneKit.Sprite("Photo", "slot", row.Transform, new Vector3(-82f, 0f, 0f), 0.5f, 0.5f);
-        friend.nameLab = kit.Label("Name", row.Transform, new Vector3(-62f, 7f, -1f), scale: 0.8f, pivot: PuxLabel.PuxPivot.Left);
-        friend.idLab = kit.Label("Id", row.Transform, new Vector3(-62f, -9f, -1f), scale: 0.6f, pivot: PuxLabel.PuxPivot.Left, color: new Color(0.7f, 0.72f, 0.75f, 1f));
+        friend.nameLab = kit.Label("Name", row.Transform, new Vector3(-52f, 7f, -1f), scale: 0.8f, pivot: PuxLabel.PuxPivot.Left);
+        friend.idLab = kit.Label("Id", row.Transform, new Vector3(-52f, -9f, -1f), scale: 0.6f, pivot: PuxLabel.PuxPivot.Left, color: new Color(0.7f, 0.72f, 0.75f, 1f));
         friend.scoreLab = kit.Label("Score", row.Transform, new Vector3(95f, 0f, -1f), scale: 0.8f, pivot: PuxLabel.PuxPivot.Right, color: MenuSceneKit.TitleColor);
         return row;
     }

@@ -77,9 +77,9 @@ public static class SpecialOfferBuilder
         kit.Button<SpecialIAPUIModel>("OfferTake", "btn_green", new Vector2(110f, 36f), new Vector3(0f, -60f, -1f), obj.Transform, host, nameof(SpecialIAPUIModel.OnHandlePurchaseBtn), "Shop002", 0.8f);
         kit.Button<SpecialIAPUIModel>("OfferClose", "btn_close", new Vector2(36f, 36f), new Vector3(PanelSize.X / 2f - 6f, PanelSize.Y / 2f - 6f, -1.5f), obj.Transform, host, nameof(SpecialIAPUIModel.OnHandleCancelBtn))
             .Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
-        var panel = obj.AddComponent<SpecialIAPPanel>();
-        obj.SetActive(false);
-        return panel;
+        // The panel is on when the map loads, so that its amount label takes its starting place as
+        // it is created; the offer hides it as the map starts.
+        return obj.AddComponent<SpecialIAPPanel>();
     }
 
     /// <summary>The busy spinner shown over the panel while the video of the offer plays.</summary>

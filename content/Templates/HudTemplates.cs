@@ -52,6 +52,9 @@ public static class HudTemplates
     /// </summary>
     public static Entity Instantiate(bool arena)
     {
+        // The panels' captions are text ids: a battle started on its own, with no title screen before
+        // it, reads the language tables here (a second read is skipped).
+        PuxTextManager.Instance().Parser("lan/en", "lan/cn");
         var copy = EngineObject.Instantiate(Resources.Load<Entity>(arena ? ArenaGameUIPath : GameUIPath)!);
         var root = copy.GetComponent<Grimway.Pux.Pux>()!;
         root.SetHandler(copy.GetComponent<PuxEventHandler>());

@@ -268,6 +268,14 @@ public sealed class Animation : Component
 
     static void FadeTo(StateData d, float target, float fade, bool stopWhenFaded)
     {
+        // Asked again for a fade already on its way to the same weight (a walk held down re-sends its
+        // cross-fade every frame): keep the earlier end, or the fade would be pushed back each time and the
+        // state it fades out would linger at a trace of weight for as long as the request repeats.
+        if (d.Fading && d.FadeTarget == target && d.FadeLeft <= fade)
+        {
+            d.StopWhenFaded = stopWhenFaded;
+            return;
+        }
         d.Fading = true;
         d.FadeTarget = target;
         d.FadeLeft = fade;

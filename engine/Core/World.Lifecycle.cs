@@ -7,6 +7,7 @@ namespace Engine;
 //   Created --live--> Enabled (enable hook) --start pass--> Running (scene start)
 //   Enabled --not live--> Created (disable hook)      Running --not live--> Paused (disable hook)
 //   Paused --live--> Running (enable hook; no second start)
+//   Paused --StartAgain--> Created (an object kept for reuse: its next activation starts it anew)
 //   any --Destroy--> Destroyed; the removal at the end of the frame runs the disable hook (if it
 //   was live) and the destroy hook (if it was created).
 //
@@ -82,6 +83,19 @@ public sealed partial class World
             else c.state = Component.LifeState.Created;
             Guard(c, HookKind.Disable);
         }
+    }
+
+    /// <summary>
+    /// An inactive object kept for reuse: each of its components that had started waits for the
+    /// start pass again once it is live, as a new copy's would. Nothing else changes.
+    /// </summary>
+    internal void StartAgain(Entity e)
+    {
+        var comps = e.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i].state == Component.LifeState.Paused) comps[i].state = Component.LifeState.Created;
+        var children = e.Transform.Children;
+        for (int i = 0; i < children.Count; i++) StartAgain(children[i].Entity);
     }
 
     /// <summary>Marks a component destroyed: it reads as none and gets no hook until its removal.</summary>
@@ -258,6 +272,7 @@ public sealed partial class World
             }
         }
         e.Transform.Parent?.RemoveChildForDestroy(e.Transform);
+        ForgetTag(e);
         OnEntityRemoved(e);
         entitiesRemoved = true;
     }

@@ -114,6 +114,20 @@ public sealed class ParticleEmitter : Renderer
         playing = true;
     }
 
+    /// <summary>
+    /// Drops every particle in flight and starts over from the beginning of the first cycle: as
+    /// a new copy of the emitter is when created (playing when it plays on creation).
+    /// </summary>
+    public void Restart()
+    {
+        count = 0;
+        playing = false;
+        time = 0f;
+        emitDebt = 0f;
+        burstDone = false;
+        if (playOnCreate) Play();
+    }
+
     /// <summary>Stops emitting; particles in flight live on.</summary>
     public void Stop() => playing = false;
 

@@ -49,8 +49,16 @@ public class PuxTextManager
     {
         if (string.IsNullOrEmpty(xmlContent)) return;
         var doc = new XmlDocument { XmlResolver = null };
-        using (var reader = XmlReader.Create(new StringReader(xmlContent), new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null, IgnoreWhitespace = true }))
+        try
+        {
+            using var reader = XmlReader.Create(new StringReader(xmlContent), new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null, IgnoreWhitespace = true });
             doc.Load(reader);
+        }
+        catch (ArgumentException e)
+        {
+            // The document reader refuses some malformed declarations this way instead of as an XML error.
+            throw new InvalidDataException($"Language table is not a valid document: {e.Message}", e);
+        }
         foreach (XmlNode node in doc.DocumentElement!.ChildNodes)
         {
             if (node is not XmlElement e)

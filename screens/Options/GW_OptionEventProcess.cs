@@ -82,9 +82,7 @@ public class GW_OptionEventProcess : Component
     /// <summary>Shows the text of that id under the buttons, or clears the line.</summary>
     void ShowNotice(string? textId)
     {
-        if (notice == null) return;
-        if (textId is null) notice.Text = "";
-        else notice.TextID = textId;
+        if (notice != null) notice.TextID = textId ?? "";
     }
 
     public void CancelMapShadow()

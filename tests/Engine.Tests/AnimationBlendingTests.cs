@@ -42,6 +42,27 @@ public sealed class AnimationBlendingTests : IDisposable
     }
 
     [Fact]
+    public void ACrossFadeAskedForAgainEveryFrameStillEndsOnTime()
+    {
+        // A held walk key asks for the walk every frame; the attack pose it fades out must still be gone
+        // once the fade's time is up, not linger at a trace of weight while the key stays down.
+        var rig = new AnimationRig();
+        var attack = rig.Anim.AddClip(AnimationRig.Hold("attack", 0f, ""));
+        var walk = rig.Anim.AddClip(AnimationRig.Hold("walk", 10f, ""));
+        rig.Anim.Play("attack");
+        host.Step(1, Dt);
+        for (int i = 0; i < 4; i++)
+        {
+            rig.Anim.CrossFade("walk", 0.5f);
+            host.Step(1, Dt);
+        }
+        Assert.False(rig.Anim.IsPlaying("attack"));
+        Assert.Equal(0f, attack.Weight);
+        Assert.Equal(1f, walk.Weight);
+        Assert.Equal(10f, rig.RootX, 1e-4f);
+    }
+
+    [Fact]
     public void CrossFadeDefaultsToThreeTenthsOfASecond()
     {
         var rig = new AnimationRig();

@@ -43,56 +43,56 @@ public sealed class FrameOrderTests : HostTest
         Assert.Equal(new[] { "o.disable", "o.destroy" }, journal.Lines);
     }
 
-    public enum Phase { Start, Physics, Update, Late, EndOfFrame, DestroyHook }
+    public enum SpawnPhase { Start, Physics, Update, Late, EndOfFrame, DestroyHook }
 
     sealed class SpawnIn : Component
     {
-        public Phase phase;
+        public SpawnPhase phase;
         public bool armed;
         public static Entity? made;
 
-        void Spawn(Phase at)
+        void Spawn(SpawnPhase at)
         {
             if (!armed || at != phase) return;
             armed = false;
             made = Probe.Spawn<FixedProbe>("made", "n").Entity;
         }
 
-        protected internal override void OnStart() => Spawn(Phase.Start);
-        protected internal override void OnFixedUpdate() => Spawn(Phase.Physics);
+        protected internal override void OnStart() => Spawn(SpawnPhase.Start);
+        protected internal override void OnFixedUpdate() => Spawn(SpawnPhase.Physics);
         protected internal override void OnUpdate()
         {
-            Spawn(Phase.Update);
-            if (armed && phase == Phase.EndOfFrame) StartRoutine(AtEnd());
-            if (armed && phase == Phase.DestroyHook) Destroy(Entity);
+            Spawn(SpawnPhase.Update);
+            if (armed && phase == SpawnPhase.EndOfFrame) StartRoutine(AtEnd());
+            if (armed && phase == SpawnPhase.DestroyHook) Destroy(Entity);
         }
-        protected internal override void OnLateUpdate() => Spawn(Phase.Late);
-        protected internal override void OnDestroy() => Spawn(Phase.DestroyHook);
+        protected internal override void OnLateUpdate() => Spawn(SpawnPhase.Late);
+        protected internal override void OnDestroy() => Spawn(SpawnPhase.DestroyHook);
 
         IEnumerator AtEnd()
         {
             yield return Wait.EndOfFrame;
-            Spawn(Phase.EndOfFrame);
+            Spawn(SpawnPhase.EndOfFrame);
         }
     }
 
     [Theory]
     // Made during the start pass: the same pass starts it, and it runs the rest of this frame.
-    [InlineData(Phase.Start, new[] { "n.create", "n.enable", "n.start", "n.fixed", "n.update", "n.late" }, new[] { "n.fixed", "n.update", "n.late" })]
+    [InlineData(SpawnPhase.Start, new[] { "n.create", "n.enable", "n.start", "n.fixed", "n.update", "n.late" }, new[] { "n.fixed", "n.update", "n.late" })]
     // Made after the start pass: created at once, but no frame hook before its start next frame.
-    [InlineData(Phase.Physics, new[] { "n.create", "n.enable" }, new[] { "n.start", "n.fixed", "n.update", "n.late" })]
-    [InlineData(Phase.Update, new[] { "n.create", "n.enable" }, new[] { "n.start", "n.fixed", "n.update", "n.late" })]
-    [InlineData(Phase.Late, new[] { "n.create", "n.enable" }, new[] { "n.start", "n.fixed", "n.update", "n.late" })]
-    [InlineData(Phase.EndOfFrame, new[] { "n.create", "n.enable" }, new[] { "n.start", "n.fixed", "n.update", "n.late" })]
-    [InlineData(Phase.DestroyHook, new[] { "n.create", "n.enable" }, new[] { "n.start", "n.fixed", "n.update", "n.late" })]
-    public void ObjectMadeMidFrameGetsCreationAtOnceAndFrameHooksOnlyAfterItsStart(Phase phase, string[] sameFrame, string[] nextFrame)
+    [InlineData(SpawnPhase.Physics, new[] { "n.create", "n.enable" }, new[] { "n.start", "n.fixed", "n.update", "n.late" })]
+    [InlineData(SpawnPhase.Update, new[] { "n.create", "n.enable" }, new[] { "n.start", "n.fixed", "n.update", "n.late" })]
+    [InlineData(SpawnPhase.Late, new[] { "n.create", "n.enable" }, new[] { "n.start", "n.fixed", "n.update", "n.late" })]
+    [InlineData(SpawnPhase.EndOfFrame, new[] { "n.create", "n.enable" }, new[] { "n.start", "n.fixed", "n.update", "n.late" })]
+    [InlineData(SpawnPhase.DestroyHook, new[] { "n.create", "n.enable" }, new[] { "n.start", "n.fixed", "n.update", "n.late" })]
+    public void ObjectMadeMidFrameGetsCreationAtOnceAndFrameHooksOnlyAfterItsStart(SpawnPhase phase, string[] sameFrame, string[] nextFrame)
     {
         host.Step(); // past the nominal first frame, so that each 0.02 s frame runs one physics step
         var spawner = new Entity("spawner").AddComponent<SpawnIn>();
         spawner.phase = phase;
         SpawnIn.made = null;
-        spawner.armed = phase == Phase.Start;
-        if (phase != Phase.Start)
+        spawner.armed = phase == SpawnPhase.Start;
+        if (phase != SpawnPhase.Start)
         {
             host.Step(1, 0.02f); // the spawner's own start
             spawner.armed = true;
@@ -185,6 +185,43 @@ public sealed class FrameOrderTests : HostTest
         Assert.False(later.IsDestroyed);
         host.Step(1, 0.02f);
         Assert.True(later.IsDestroyed);
+    }
+
+    [Fact]
+    public void TagFindsFollowSceneOrderThroughBuildsRetagsCopiesAndRemovals()
+    {
+        Entity a = null!, a1 = null!, b = null!;
+        Scenes.Register("FrameOrder.Tags", () =>
+        {
+            a = new Entity("a") { Tag = "Crowd" };
+            b = new Entity("b") { Tag = "Crowd" };
+            // Made after b, but a's child: scene order puts it right after a.
+            a1 = new Entity("a1") { Tag = "Crowd" };
+            a1.Transform.SetParent(a.Transform);
+        });
+        host.LoadScene("FrameOrder.Tags");
+        Assert.Equal(new[] { a, a1, b }, Entity.FindAllWithTag("Crowd"));
+
+        b.Tag = "Loner";
+        Assert.Equal(new[] { a, a1 }, Entity.FindAllWithTag("Crowd"));
+        Assert.Same(b, Entity.FindWithTag("Loner"));
+        b.Tag = "";
+        Assert.Null(Entity.FindWithTag("Loner"));
+        Assert.Equal("Untagged", b.Tag);
+        Assert.Contains(b, Entity.FindAllWithTag("Untagged"));
+
+        var copy = EngineObject.Instantiate(a);
+        var copyChild = copy.Transform.GetChild(0).Entity;
+        Assert.Equal(new[] { a, a1, copy, copyChild }, Entity.FindAllWithTag("Crowd"));
+        EngineObject.Destroy(a);
+        Assert.Same(copy, Entity.FindWithTag("Crowd"));
+        host.Step();
+        Assert.Equal(new[] { copy, copyChild }, Entity.FindAllWithTag("Crowd"));
+        // A template's tag is no scene object's.
+        var template = host.World.BuildTemplate(() => new Entity("t") { Tag = "Crowd" });
+        template.Tag = "Crowd2";
+        Assert.Null(Entity.FindWithTag("Crowd2"));
+        Assert.Equal(new[] { copy, copyChild }, Entity.FindAllWithTag("Crowd"));
     }
 
     [Fact]

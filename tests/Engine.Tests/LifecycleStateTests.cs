@@ -144,4 +144,31 @@ public sealed class LifecycleStateTests : HostTest
         Assert.Contains("k.update", journal.Lines.Skip(at));
         Assert.DoesNotContain("k.start", journal.Lines);
     }
+
+    [Fact]
+    public void A_kept_object_told_to_start_again_starts_at_the_next_start_pass_after_its_activation_and_only_then()
+    {
+        var root = Probe.Spawn("fx", "r");
+        var part = Probe.Spawn("part", "p", root.Transform);
+        var idle = Probe.Spawn("idle", "i", root.Transform);
+        idle.Enabled = false;
+        host.Step();
+        root.Entity.SetActive(false);
+        Assert.Throws<InvalidOperationException>(() => Probe.Spawn("live", "l").Entity.StartAgainWhenActivated());
+        root.Entity.StartAgainWhenActivated();
+        journal.Clear();
+
+        root.Entity.SetActive(true);
+        Assert.Equal(new[] { "r.enable", "p.enable" }, journal.Lines);
+        journal.Clear();
+        host.Step();
+        // No second creation; the start comes before the first update, as on a new copy; the
+        // disabled part, never started, stays as it was.
+        Assert.Equal(new[] { "r.start", "p.start", "r.update", "p.update", "r.late", "p.late" }, journal.Lines.Where(l => !l.StartsWith("l.")));
+        journal.Clear();
+        root.Entity.SetActive(false);
+        root.Entity.SetActive(true);
+        host.Step();
+        Assert.DoesNotContain("r.start", journal.Lines);
+    }
 }

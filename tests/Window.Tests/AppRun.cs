@@ -112,14 +112,14 @@ internal static class AppRun
     /// lets <paramref name="play"/> act on the window (xdotool arguments; the window id is passed in),
     /// then asks the game to stop and decodes the screenshot it writes on the way out.
     /// </summary>
-    public static Result Live(string scene, (int w, int h) size, Action<Func<string[], string>, string> play)
+    public static Result Live(string scene, (int w, int h) size, Action<Func<string[], string>, string> play, string? dataDirectory = null)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "Grimway.dll");
         string shot = Path.Combine(Path.GetTempPath(), $"grimway-live-{scene}-{Guid.NewGuid():N}.png");
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { dll, "--scene", scene, "--frames", "0", "--screenshot", shot, "--size", $"{size.w}x{size.h}" })
             psi.ArgumentList.Add(a);
-        psi.Environment["GRIMWAY_DATA_DIR"] = Path.Combine(Path.GetTempPath(), "grimway-window-tests-" + Guid.NewGuid().ToString("N"));
+        psi.Environment["GRIMWAY_DATA_DIR"] = dataDirectory ?? Path.Combine(Path.GetTempPath(), "grimway-window-tests-" + Guid.NewGuid().ToString("N"));
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

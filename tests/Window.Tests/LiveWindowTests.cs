@@ -88,4 +88,29 @@ public sealed class LiveWindowTests
         Console.WriteLine($"equipment screen: worst block {worst:0.##}");
         Assert.True(worst < 12, $"the equipment screen after the click and the resizes differs from one started at 800x600 by up to {worst:0.#} in a block");
     }
+
+    [Fact]
+    public void A_key_pressed_and_let_go_at_once_still_reaches_the_game()
+    {
+        if (AppRun.LiveUnavailable is { } why) { Console.WriteLine($"Window test not run: {why}."); return; }
+        // The options screen writes no profile by itself; S, sent as one tap, saves it.
+        string data = Path.Combine(Path.GetTempPath(), "grimway-live-save-" + Guid.NewGuid().ToString("N"));
+        string profile = Path.Combine(data, "Documents", "Grimway", Grimway.Core.Player.FileName);
+        try
+        {
+            Checked(AppRun.Live(OptionSceneBuilder.Name, (960, 640), (xdo, window) =>
+            {
+                Thread.Sleep(Settle);
+                Assert.False(File.Exists(profile), "the profile was written before the key");
+                xdo(new[] { "mousemove", "--window", window, "480", "320" });
+                xdo(new[] { "key", "s" });
+                Thread.Sleep(Settle);
+            }, data), 960, 640);
+            Assert.True(File.Exists(profile), "S pressed and let go together saved no profile");
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
 }

@@ -43,6 +43,31 @@ public sealed class ParticleEmitterTests : IDisposable
         Assert.False(e.Alive);
     }
 
+    [Theory]
+    [InlineData(true, 12)]
+    [InlineData(false, 0)]
+    public void ARestartDropsTheParticlesInFlightAndPlaysTheCycleAgainAsWhenCreated(bool playOnCreate, int afterOneStep)
+    {
+        var e = Emitter("Blast");
+        e.Loop = false;
+        e.Duration = 0.5f;
+        e.EmissionRate = 0f;
+        e.BurstCount = 12;
+        e.StartLifetime = 1f;
+        e.PlayOnCreate = playOnCreate;
+        e.Play();
+        host.Step(3, 0.1f);
+        Assert.Equal(12, e.ParticleCount);
+
+        e.Restart();
+        Assert.Equal(0, e.ParticleCount);
+        Assert.Equal(0f, e.Time);
+        Assert.Equal(playOnCreate, e.IsPlaying);
+        host.Step(1, 0.1f);
+        // A fresh burst: the one of the first cycle does not count against it.
+        Assert.Equal(afterOneStep, e.ParticleCount);
+    }
+
     [Fact]
     public void RateEmitsPerSecondOfScaledTimeAndStandsStillAtTimeScaleZero()
     {

@@ -11,12 +11,6 @@ public sealed class MissionEscapeTests : IDisposable
     readonly Entity start;
     readonly Entity hero;
 
-    /// <summary>Stands in for the street builder: the missions read only its start point.</summary>
-    public sealed class WorldCreator : Component
-    {
-        public Transform? heroPoint;
-    }
-
     public MissionEscapeTests()
     {
         world = new Entity("World") { Tag = "WorldCreator" };

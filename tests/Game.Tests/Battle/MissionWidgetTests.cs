@@ -13,12 +13,6 @@ public sealed class MissionWidgetTests : IDisposable
     readonly Grimway.Pux.Pux hud;
     readonly Entity point;
 
-    /// <summary>Stands in for the street builder: the arena widget reads only its start point.</summary>
-    public sealed class WorldCreator : Component
-    {
-        public Transform? heroPoint;
-    }
-
     public MissionWidgetTests()
     {
         MissionUiTemplates.Register();

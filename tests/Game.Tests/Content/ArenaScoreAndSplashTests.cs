@@ -78,6 +78,10 @@ public sealed class ArenaScoreAndSplashTests : IDisposable
         if (behindStart) Assert.Equal(0, score);
         else Assert.InRange(score, 3, 12);
         Assert.Equal(score, Player.Instance.ArenaScore);
+        // A battle started on its own still reads the language tables: every caption of the panel has its words.
+        var captions = panel.Entity.GetComponentsInChildren<PuxLabel>(false).Where(l => l.TextID.Length > 0).ToList();
+        Assert.NotEmpty(captions);
+        Assert.All(captions, l => Assert.NotEqual("", l.Text));
         Assert.DoesNotContain(host.Errors, e => !e.Contains("no ad server is set"));
     }
 

@@ -51,7 +51,11 @@ public sealed class BattleRestartMemoryTests : IDisposable
         for (int run = 0; run < 20; run++)
         {
             host.LoadScene(BattleScenes.Missions[0]);
-            host.Step(90);
+            // A first, light bite in every run: the blood it shows is kept for the next hit, so
+            // every run holds the same kept copy, and the deadly bite below shows it again.
+            host.Step(1);
+            Entity.FindComponent<Hero>()!.OnBiteHurt(1, 1f);
+            host.Step(89);
             // Every second run ends with the hero's death, as a lost battle does.
             if (run % 2 == 1) Entity.FindComponent<Hero>()!.OnBiteHurt(1, 1e6f);
             host.Step(30);

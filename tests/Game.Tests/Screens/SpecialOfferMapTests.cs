@@ -71,6 +71,13 @@ public sealed class SpecialOfferMapTests : IDisposable
         Assert.Equal(left, model.timer2!.Text);
         Assert.Equal("100%OFF", model.offlabel!.Text);
         Assert.StartsWith("$", model.prevLabel!.Text);
+        // The crystals of the pack, with their icon on the left, on the panel's face.
+        var data = (SpecailIAPData)model.iapInfo!.data!;
+        Assert.Equal(GW_PuxMisc.FormatToString(data.crystal), model.cLabel!.label!.Text);
+        var face = Entity.Find("OfferPanel")!.Transform.Find("Back")!;
+        Assert.True(model.cLabel.label.Transform.Position.Z < face.Position.Z, $"the amount at {model.cLabel.label.Transform.Position} is behind the panel at {face.Position}, first {model.cLabel.firstLabelPos}");
+        Assert.True(model.cLabel.icon!.Transform.Position.X < model.cLabel.label.Transform.Position.X);
+        Assert.InRange(model.cLabel.label.Transform.Position.Y, face.Position.Y - 40f, face.Position.Y + 40f);
         // The map below the panel takes no tap.
         Tap("EquipButton");
         Assert.Equal(MapSceneBuilder.Name, Scenes.CurrentName);
@@ -85,7 +92,6 @@ public sealed class SpecialOfferMapTests : IDisposable
         Assert.True(model.isPaused);
         ads.Seconds(2);
 
-        var data = (SpecailIAPData)model.iapInfo!.data!;
         Assert.Equal((double)data.crystal, rig.P.Crystal);
         var bar = Entity.FindComponent<GW_TopInfomation>()!;
         Assert.Equal(GW_PuxMisc.FormatToString(rig.P.Crystal), bar.tcyLabel!.Text);

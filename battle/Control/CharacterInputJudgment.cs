@@ -32,8 +32,8 @@ public sealed class CharacterInputJudgment
 
     const string MessagePrefix = "InputController_";
 
-    // Built once, so that routing an input every frame makes no strings.
-    static readonly string[] messageNames = BuildMessageNames();
+    // Built once, so that routing an input every frame makes no strings and looks up no method by name.
+    static readonly Message[] messageNames = BuildMessageNames();
 
     static CharacterInputJudgment? instance;
 
@@ -79,11 +79,11 @@ public sealed class CharacterInputJudgment
 
     internal static void ResetForTests() => instance = null;
 
-    static string[] BuildMessageNames()
+    static Message[] BuildMessageNames()
     {
         var values = Enum.GetValues<ControlType>();
-        var names = new string[values.Length];
-        foreach (var v in values) names[(int)v] = MessagePrefix + v;
+        var names = new Message[values.Length];
+        foreach (var v in values) names[(int)v] = new Message(MessagePrefix + v);
         return names;
     }
 }

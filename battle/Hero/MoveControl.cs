@@ -7,6 +7,8 @@ public class MoveControl : Component
 
     Rigidbody? body;
 
+    static readonly Message ChangeMoveSpeed = new("OnChangeMoveSpeed");
+
     /// <summary>Writing a new speed announces it with "OnChangeMoveSpeed"; the same speed again sends nothing.</summary>
     public float MoveSpeed
     {
@@ -15,11 +17,11 @@ public class MoveControl : Component
         {
             if (value == moveSpeed) return;
             moveSpeed = value;
-            Entity.Send("OnChangeMoveSpeed", moveSpeed, false);
+            Entity.Send(ChangeMoveSpeed, moveSpeed, false);
         }
     }
 
-    protected override void OnStart() => Entity.Send("OnChangeMoveSpeed", moveSpeed, false);
+    protected override void OnStart() => Entity.Send(ChangeMoveSpeed, moveSpeed, false);
 
     void OnMove()
     {

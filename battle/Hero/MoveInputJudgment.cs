@@ -64,17 +64,19 @@ public class MoveInputJudgment : Component
         }
     }
 
-    void TurnAround() => Entity.Send("OnTurnAround", false);
+    static readonly Message TurnAroundMessage = new("OnTurnAround"), MoveMessage = new("OnMove"), StandMessage = new("OnStand");
+
+    void TurnAround() => Entity.Send(TurnAroundMessage, false);
 
     void Move(Status next)
     {
-        Entity.Send("OnMove", false);
+        Entity.Send(MoveMessage, false);
         currentStatus = next;
     }
 
     void Stand(Status next)
     {
-        Entity.Send("OnStand", false);
+        Entity.Send(StandMessage, false);
         currentStatus = next;
     }
 }

@@ -18,6 +18,7 @@ public abstract class Component : EngineObject
     internal Hooks hooks;
     internal int routineCount;
     internal int addOrder;                 // add order on its object: the second half of scene order
+    internal int classId;                  // a small number per component class, for tables indexed by class
 
     /// <summary>Enabled, created and active in the hierarchy: its enable hook has run and its disable hook not since.</summary>
     internal bool IsLive => state is LifeState.Enabled or LifeState.Running;
@@ -97,6 +98,8 @@ public abstract class Component : EngineObject
 
     public void Send(string method, bool requireReceiver = true) => Entity.Send(method, requireReceiver);
     public void Send<T>(string method, T argument, bool requireReceiver = true) => Entity.Send(method, argument, requireReceiver);
+    public void Send(Message message, bool requireReceiver = true) => Entity.Send(message, requireReceiver);
+    public void Send<T>(Message message, T argument, bool requireReceiver = true) => Entity.Send(message, argument, requireReceiver);
 
     public override string ToString() => $"{GetType().Name} on {(Entity is null ? "?" : Entity.Name)}";
 
@@ -143,6 +146,18 @@ public abstract class Component : EngineObject
             if (Overrides(type, nameof(OnApplicationPause))) h |= Hooks.Pause;
             hookCache[type] = h;
             return h;
+        }
+    }
+
+    static readonly Dictionary<Type, int> classIds = new();
+
+    /// <summary>A small number for the class, the same for every component of it, handed out in first-use order.</summary>
+    internal static int ClassIdOf(Type type)
+    {
+        lock (classIds)
+        {
+            if (!classIds.TryGetValue(type, out var id)) classIds[type] = id = classIds.Count;
+            return id;
         }
     }
 

@@ -8,7 +8,7 @@ public sealed class Entity : EngineObject
 {
     internal readonly List<Component> components = new();
     string name;
-    string tag = "Untagged";
+    string tag = World.Untagged;
     int layer;
     bool activeSelf = true;
     internal bool kept;
@@ -52,7 +52,16 @@ public sealed class Entity : EngineObject
             Transform.BumpHierarchy();
         }
     }
-    public string Tag { get => tag; set => tag = string.IsNullOrEmpty(value) ? "Untagged" : value; }
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            var old = tag;
+            tag = string.IsNullOrEmpty(value) ? World.Untagged : value;
+            if (!isTemplate && !removed && !string.Equals(old, tag, StringComparison.Ordinal)) World?.OnTagChanged(this, old);
+        }
+    }
 
     /// <summary>Layer 0..31, shared by rendering (camera culling) and physics (collision matrix, ray masks).</summary>
     public int Layer { get => layer; set => layer = value & 31; }
@@ -132,6 +141,7 @@ public sealed class Entity : EngineObject
         if (destroyed) throw new InvalidOperationException($"AddComponent on destroyed object \"{name}\".");
         c.Entity = this;
         c.hooks = Component.HooksOf(c.GetType());
+        c.classId = Component.ClassIdOf(c.GetType());
         c.addOrder = nextAddOrder++;
         components.Add(c);
         World?.OnComponentAdded(c);
@@ -143,6 +153,7 @@ public sealed class Entity : EngineObject
     {
         c.Entity = this;
         c.hooks = Component.HooksOf(c.GetType());
+        c.classId = Component.ClassIdOf(c.GetType());
         c.addOrder = nextAddOrder++;
         components.Add(c);
         return c;
@@ -246,6 +257,12 @@ public sealed class Entity : EngineObject
 
     /// <summary>Calls the method of that name on every component of this object with a parameter the argument fits, or with none.</summary>
     public void Send<T>(string method, T argument, bool requireReceiver = true) => Messages.Send(this, method, argument, requireReceiver);
+
+    /// <summary>Sends <paramref name="message"/> without argument, as <see cref="Send(string, bool)"/> does with its name.</summary>
+    public void Send(Message message, bool requireReceiver = true) => Messages.Send(this, message, requireReceiver);
+
+    /// <summary>Sends <paramref name="message"/> with an argument, as <see cref="Send{T}(string, T, bool)"/> does with its name.</summary>
+    public void Send<T>(Message message, T argument, bool requireReceiver = true) => Messages.Send(this, message, argument, requireReceiver);
 
     // ---- finds ----
 

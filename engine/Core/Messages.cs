@@ -63,12 +63,59 @@ internal static class Messages
         if (!received && requireReceiver) Log.Error($"SendMessage {method} has no receiver!");
     }
 
+    public static void Send(Entity target, Message message, bool requireReceiver)
+    {
+        if (!Deliverable(target, message.Name)) return;
+        bool received = false;
+        var comps = target.components;
+        int count = comps.Count;
+        for (int i = 0; i < count && i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.state == Component.LifeState.Destroyed) continue;
+            var call = message.NoArgCall(c);
+            if (call is null) continue;
+            received = true;
+            try { call(c); }
+            catch (Exception e) { Log.Exception(Unwrap(e), $"Message {message.Name} to {c}"); }
+            if (target.destroyed) break;
+        }
+        if (!received && requireReceiver) Log.Error($"SendMessage {message.Name} has no receiver!");
+    }
+
+    public static void Send<T>(Entity target, Message message, T argument, bool requireReceiver)
+    {
+        // The class of the argument decides the receiver only when the argument's type may be
+        // more than T: those, and a missing reference, take the lookup by name.
+        if (!typeof(T).IsValueType && (!typeof(T).IsSealed || argument is null))
+        {
+            Send(target, message.Name, argument, requireReceiver);
+            return;
+        }
+        if (!Deliverable(target, message.Name)) return;
+        bool received = false;
+        var comps = target.components;
+        int count = comps.Count;
+        for (int i = 0; i < count && i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.state == Component.LifeState.Destroyed) continue;
+            var call = message.ArgCall(c, argument);
+            if (call is null) continue;
+            received = true;
+            try { call(c, argument); }
+            catch (Exception e) { Log.Exception(Unwrap(e), $"Message {message.Name} to {c}"); }
+            if (target.destroyed) break;
+        }
+        if (!received && requireReceiver) Log.Error($"SendMessage {message.Name} has no receiver!");
+    }
+
     static bool Deliverable(Entity target, string method)
         => !string.IsNullOrEmpty(method) && target is not null && !target.destroyed && target.ActiveInHierarchy;
 
     static Exception Unwrap(Exception e) => e is TargetInvocationException { InnerException: { } inner } ? inner : e;
 
-    static Action<Component>? NoArgFor(Type type, string method)
+    internal static Action<Component>? NoArgFor(Type type, string method)
     {
         lock (noArg)
         {
@@ -80,7 +127,7 @@ internal static class Messages
         }
     }
 
-    static Action<Component, T>? ArgFor<T>(Type type, string method, T argument)
+    internal static Action<Component, T>? ArgFor<T>(Type type, string method, T argument)
     {
         // The value-type test comes first so that an unoptimised build does not box the argument.
         if (!typeof(T).IsValueType && argument is null)

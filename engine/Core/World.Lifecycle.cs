@@ -272,6 +272,7 @@ public sealed partial class World
             }
         }
         e.Transform.Parent?.RemoveChildForDestroy(e.Transform);
+        ForgetTag(e);
         OnEntityRemoved(e);
         entitiesRemoved = true;
     }

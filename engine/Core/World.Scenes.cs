@@ -138,6 +138,7 @@ public sealed partial class World
             entities[first + i] = ordered[i];
             ordered[i].sceneOrder = places[i];
         }
+        TagsReordered();
 
         void Place(Entity e)
         {

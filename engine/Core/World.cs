@@ -254,16 +254,84 @@ public sealed partial class World : IDisposable
 
     internal Entity? FindByTag(string tag)
     {
-        foreach (var e in entities)
-            if (!e.destroyed && e.Tag == tag && e.ActiveInHierarchy) return e;
+        if (TaggedInOrder(tag) is not { } list)
+        {
+            if (tag != Untagged) return null;
+            foreach (var e in entities)
+                if (!e.destroyed && e.Tag == tag && e.ActiveInHierarchy) return e;
+            return null;
+        }
+        for (int i = 0; i < list.Count; i++)
+        {
+            var e = list[i];
+            if (!e.destroyed && e.ActiveInHierarchy) return e;
+        }
         return null;
     }
 
     internal void FindAllByTag(string tag, List<Entity> results)
     {
         results.Clear();
-        foreach (var e in entities)
-            if (!e.destroyed && e.Tag == tag && e.ActiveInHierarchy) results.Add(e);
+        if (TaggedInOrder(tag) is not { } list)
+        {
+            if (tag != Untagged) return;
+            foreach (var e in entities)
+                if (!e.destroyed && e.Tag == tag && e.ActiveInHierarchy) results.Add(e);
+            return;
+        }
+        for (int i = 0; i < list.Count; i++)
+        {
+            var e = list[i];
+            if (!e.destroyed && e.ActiveInHierarchy) results.Add(e);
+        }
+    }
+
+    // ---------------------------------------------------------------- objects by tag
+
+    public const string Untagged = "Untagged";
+
+    // Each tag but the default one has the list of the scene's objects that carry it, changed
+    // where a tag changes and where an object is removed; it is put back in scene order when a
+    // find needs it after objects were added or a scene build reordered them.
+    sealed class TagList
+    {
+        public readonly List<Entity> items = new();
+        public bool unsorted;
+    }
+
+    readonly Dictionary<string, TagList> tagged = new(StringComparer.Ordinal);
+    static readonly Comparison<Entity> bySceneOrder = static (a, b) => a.sceneOrder.CompareTo(b.sceneOrder);
+
+    internal void OnTagChanged(Entity e, string old)
+    {
+        if (!ReferenceEquals(e.World, this)) return;
+        if (old != Untagged && tagged.TryGetValue(old, out var was)) was.items.Remove(e);
+        if (e.Tag == Untagged) return;
+        if (!tagged.TryGetValue(e.Tag, out var now)) tagged[e.Tag] = now = new TagList();
+        var items = now.items;
+        if (items.Count > 0 && items[^1].sceneOrder > e.sceneOrder) now.unsorted = true;
+        items.Add(e);
+    }
+
+    void ForgetTag(Entity e)
+    {
+        if (e.Tag != Untagged && tagged.TryGetValue(e.Tag, out var list)) list.items.Remove(e);
+    }
+
+    void TagsReordered()
+    {
+        foreach (var list in tagged.Values) list.unsorted = true;
+    }
+
+    List<Entity>? TaggedInOrder(string tag)
+    {
+        if (!tagged.TryGetValue(tag, out var list)) return null;
+        if (list.unsorted)
+        {
+            list.items.Sort(bySceneOrder);
+            list.unsorted = false;
+        }
+        return list.items;
     }
 
     internal T? FindComponent<T>() where T : class

@@ -188,6 +188,43 @@ public sealed class FrameOrderTests : HostTest
     }
 
     [Fact]
+    public void TagFindsFollowSceneOrderThroughBuildsRetagsCopiesAndRemovals()
+    {
+        Entity a = null!, a1 = null!, b = null!;
+        Scenes.Register("FrameOrder.Tags", () =>
+        {
+            a = new Entity("a") { Tag = "Crowd" };
+            b = new Entity("b") { Tag = "Crowd" };
+            // Made after b, but a's child: scene order puts it right after a.
+            a1 = new Entity("a1") { Tag = "Crowd" };
+            a1.Transform.SetParent(a.Transform);
+        });
+        host.LoadScene("FrameOrder.Tags");
+        Assert.Equal(new[] { a, a1, b }, Entity.FindAllWithTag("Crowd"));
+
+        b.Tag = "Loner";
+        Assert.Equal(new[] { a, a1 }, Entity.FindAllWithTag("Crowd"));
+        Assert.Same(b, Entity.FindWithTag("Loner"));
+        b.Tag = "";
+        Assert.Null(Entity.FindWithTag("Loner"));
+        Assert.Equal("Untagged", b.Tag);
+        Assert.Contains(b, Entity.FindAllWithTag("Untagged"));
+
+        var copy = EngineObject.Instantiate(a);
+        var copyChild = copy.Transform.GetChild(0).Entity;
+        Assert.Equal(new[] { a, a1, copy, copyChild }, Entity.FindAllWithTag("Crowd"));
+        EngineObject.Destroy(a);
+        Assert.Same(copy, Entity.FindWithTag("Crowd"));
+        host.Step();
+        Assert.Equal(new[] { copy, copyChild }, Entity.FindAllWithTag("Crowd"));
+        // A template's tag is no scene object's.
+        var template = host.World.BuildTemplate(() => new Entity("t") { Tag = "Crowd" });
+        template.Tag = "Crowd2";
+        Assert.Null(Entity.FindWithTag("Crowd2"));
+        Assert.Equal(new[] { copy, copyChild }, Entity.FindAllWithTag("Crowd"));
+    }
+
+    [Fact]
     public void FindsSkipDestroyedAndInactiveObjectsAndIncludeKeptOnes()
     {
         var kept = new Entity("kept") { Tag = "Player" };

@@ -57,6 +57,54 @@ public sealed class MessageTests : HostTest
         Assert.Equal(components.Contains(typeof(Throws)) ? 1 : 0, host.Errors.Count(e => e.Contains("receiver failed")));
     }
 
+    static readonly Message Ping = new("OnPing");
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void AHeldMessageReachesWhatItsNameReachesOnTheFirstSendAndEveryNextOne(Type[] components, object? argument, bool disableFirst, string[] expected)
+    {
+        if (argument is NullArgument) expected = expected.Concat(expected).ToArray();
+        for (int round = 0; round < 2; round++)
+        {
+            var target = new Entity("target");
+            foreach (var t in components) target.AddComponent(t);
+            if (disableFirst) target.GetComponentAt(0).Enabled = false;
+            received.Clear();
+            switch (argument)
+            {
+                case NoArgument: target.Send(Ping); break;
+                case NullArgument: target.Send<object?>(Ping, null); target.Send<string?>(Ping, null); break;
+                case TransformArgument: target.Send(Ping, target.Transform); break;
+                case float f: target.Send(Ping, f); break;
+                case string s: target.Send(Ping, s); break;
+                case TouchPhase p: target.Send(Ping, p); break;
+            }
+            Assert.Equal(expected, received);
+        }
+        Assert.DoesNotContain(host.Errors, e => e.Contains("has no receiver"));
+    }
+
+    [Fact]
+    public void AHeldMessageWithNoReceiverSaysSoWhenOneIsRequired()
+    {
+        var target = new Entity("target");
+        target.AddComponent<Unrelated>();
+        target.Send(Ping, false);
+        target.Send(Ping, 1f, false);
+        Assert.Empty(host.Errors);
+        target.Send(Ping);
+        target.Send(Ping, 1f);
+        Assert.Equal(2, host.Errors.Count(e => e.Contains("SendMessage OnPing has no receiver!")));
+        // An object argument whose class picks the receiver: the same message, told apart by the argument.
+        var other = new Entity("other");
+        other.AddComponent<ObjectParam>();
+        other.AddComponent<StringParam>();
+        received.Clear();
+        other.Send<object?>(Ping, "text");
+        other.Send<object?>(Ping, 3);
+        Assert.Equal(new[] { "ObjectParam(text)", "StringParam(text)", "ObjectParam(3)" }, received);
+    }
+
     [Fact]
     public void ArgumentsOfDifferentStaticTypesToTheSameMethodAreKeptApart()
     {

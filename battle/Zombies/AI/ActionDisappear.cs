@@ -5,6 +5,8 @@ public sealed class ActionDisappear : BehaviorTree.Action
 {
     public Entity obj;
 
+    static readonly Message Sent = new("Disappear");
+
     public ActionDisappear(Entity obj)
     {
         ArgumentNullException.ThrowIfNull(obj);
@@ -13,7 +15,7 @@ public sealed class ActionDisappear : BehaviorTree.Action
 
     public override BehaviorTree.Status Update()
     {
-        obj.Send("Disappear", false);
+        obj.Send(Sent, false);
         return BehaviorTree.Status.Success;
     }
 }

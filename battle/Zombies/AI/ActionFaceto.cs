@@ -5,6 +5,8 @@ public sealed class ActionFaceto : BehaviorTree.Action
 {
     public Entity obj;
 
+    static readonly Message Sent = new("OnFaceTo");
+
     public ActionFaceto(Entity obj)
     {
         ArgumentNullException.ThrowIfNull(obj);
@@ -15,7 +17,7 @@ public sealed class ActionFaceto : BehaviorTree.Action
     {
         // In the zombie's tree a target check always comes first; alone, with nothing to face, it sends nothing.
         var target = Target.Of(obj);
-        if (target is not null) obj.Send("OnFaceTo", target.Transform, false);
+        if (target is not null) obj.Send(Sent, target.Transform, false);
         return BehaviorTree.Status.Success;
     }
 }

@@ -5,6 +5,8 @@ public sealed class ActionIdle : BehaviorTree.Action
 {
     public Entity obj;
 
+    static readonly Message Sent = new("OnIdle");
+
     public ActionIdle(Entity obj)
     {
         ArgumentNullException.ThrowIfNull(obj);
@@ -13,7 +15,7 @@ public sealed class ActionIdle : BehaviorTree.Action
 
     public override BehaviorTree.Status Update()
     {
-        obj.Send("OnIdle", false);
+        obj.Send(Sent, false);
         return BehaviorTree.Status.Success;
     }
 }

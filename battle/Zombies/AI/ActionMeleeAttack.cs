@@ -5,6 +5,8 @@ public sealed class ActionMeleeAttack : BehaviorTree.Action
 {
     public Entity obj;
 
+    static readonly Message Sent = new("OnMeleeAttack");
+
     public ActionMeleeAttack(Entity obj)
     {
         ArgumentNullException.ThrowIfNull(obj);
@@ -13,7 +15,7 @@ public sealed class ActionMeleeAttack : BehaviorTree.Action
 
     public override BehaviorTree.Status Update()
     {
-        obj.Send("OnMeleeAttack", false);
+        obj.Send(Sent, false);
         return BehaviorTree.Status.Success;
     }
 }

@@ -5,6 +5,8 @@ public sealed class ActionMove : BehaviorTree.Action
 {
     public Entity obj;
 
+    static readonly Message Sent = new("OnMove");
+
     public ActionMove(Entity obj)
     {
         ArgumentNullException.ThrowIfNull(obj);
@@ -13,7 +15,7 @@ public sealed class ActionMove : BehaviorTree.Action
 
     public override BehaviorTree.Status Update()
     {
-        obj.Send("OnMove", false);
+        obj.Send(Sent, false);
         return BehaviorTree.Status.Success;
     }
 }

@@ -8,7 +8,8 @@ public static class Program
     // Every benchmark class in this assembly is picked up; pass --filter to choose.
     // "probe N [frames]" instead runs the street battle with N zombies and prints a rough frame time,
     // the bytes allocated over the frames and the types sampled most often by the runtime's
-    // allocation ticks: a quick look while working, not a measurement.
+    // allocation ticks: a quick look while working, not a measurement. "soak [minutes] [lifeSeconds]"
+    // plays a long headless session of deaths and restarts and prints the memory once a simulated minute.
     // "warmup N" plays the first ten seconds of the street battle with N zombies at 60 frames a
     // second, as a player's window would, and then ten seconds once the battle has run a minute:
     // the work of a frame, second by second, so the warm-up of a fresh process shows.
@@ -30,6 +31,11 @@ public static class Program
             Console.WriteLine($"zombies={battle.LivingZombies()} frames={frames} frame_ms={watch.Elapsed.TotalMilliseconds / frames:0.000} alloc_bytes={bytes} per_frame={bytes / (double)frames:0.0} gc0={GC.CollectionCount(0) - gc0}");
             listener.on = false;
             foreach (var kv in listener.counts.OrderByDescending(k => k.Value).Take(25)) Console.WriteLine($"  alloc {kv.Value,5} {kv.Key}");
+            return;
+        }
+        if (args.Length > 0 && args[0] == "soak")
+        {
+            Soak.Run(args.Length > 1 ? int.Parse(args[1]) : 30, args.Length > 2 ? int.Parse(args[2]) : 75);
             return;
         }
         if (args.Length > 0 && args[0] == "warmup")

@@ -47,23 +47,8 @@ public sealed class XmlDataReadWrite : IDataReadWrite
         return buffer.GetBuffer().AsMemory(0, (int)buffer.Length);
     }
 
-    /// <summary>
-    /// The serialiser's own encoding. With <paramref name="entriesBySerializer"/> every dictionary
-    /// entry goes through its type's serialiser too: the reference the profile's writer is held to.
-    /// </summary>
-    internal void SerializeStandard(Stream stream, object graph, bool entriesBySerializer = false)
-    {
-        bool before = SerializableDictionaryForm.EntriesBySerializer;
-        SerializableDictionaryForm.EntriesBySerializer = entriesBySerializer;
-        try
-        {
-            SerializerFor(graph.GetType()).Serialize(stream, graph);
-        }
-        finally
-        {
-            SerializableDictionaryForm.EntriesBySerializer = before;
-        }
-    }
+    /// <summary>The serialiser's own encoding, which the profile's writer matches byte for byte.</summary>
+    internal void SerializeStandard(Stream stream, object graph) => SerializerFor(graph.GetType()).Serialize(stream, graph);
 
     bool TryWriteProfile(object graph, out ReadOnlyMemory<byte> bytes)
     {

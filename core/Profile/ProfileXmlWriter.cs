@@ -1,20 +1,28 @@
 using System.Globalization;
+using System.Reflection;
 using System.Text;
 using System.Xml;
+using System.Xml.Serialization;
 
 namespace Grimway.Core;
 
 /// <summary>
-/// Writes a profile straight from its fields into a byte buffer, in exactly the bytes the XML
-/// serialiser gives it: UTF-8 without a byte-order mark, the declaration, two-space indents,
-/// empty elements as <c>&lt;name /&gt;</c>, null fields left out, null list entries as
-/// <c>xsi:nil</c>, and the serialiser's own number forms. Going through the serialiser and its
-/// XML writer cost several times the flush to disk on a long mission history.
+/// Writes a profile straight into a byte buffer, in exactly the bytes the XML serialiser gives it:
+/// UTF-8 without a byte-order mark, the declaration, two-space indents, empty elements as
+/// <c>&lt;name /&gt;</c>, null fields left out, null list entries as <c>xsi:nil</c>, and the
+/// serialiser's own number forms. Going through the serialiser and its XML writer cost several
+/// times the flush to disk on a long mission history.
 /// <para>
-/// What this form does not cover (a string with a control character or a lone surrogate, an
-/// object of a subclass where the declared class is expected) makes <see cref="TryWrite"/>
-/// return false: the caller then leaves the profile to the serialiser, which writes it, or
-/// refuses it, as it always did. The buffer is kept from one save to the next.
+/// The form is not written out here field by field: it is worked out once from the record types
+/// themselves, by the serialiser's rules (public fields in declaration order, base class first;
+/// <see cref="XmlIgnoreAttribute"/>, <see cref="XmlArrayItemAttribute"/> and <see cref="XmlTypeAttribute"/>
+/// names; lists, sets and <see cref="SerializableDictionary{TKey, TValue}"/> entries), so a change to
+/// a record changes the file the same way on both paths. A type this writer does not know (a
+/// property, another attribute, another kind of field) makes the whole type the serialiser's;
+/// so does, at the time of a save, what the form does not cover: a string with a control character
+/// or a lone surrogate, or an object of a subclass where the declared class is expected. The caller
+/// then leaves the profile to the serialiser, which writes it, or refuses it, as it always did.
+/// The buffer is kept from one save to the next.
 /// </para>
 /// </summary>
 internal sealed class ProfileXmlWriter
@@ -28,6 +36,7 @@ internal sealed class ProfileXmlWriter
     byte[] buffer = new byte[64 * 1024];
     int length;
     int depth;
+    bool open;
     bool unsupported;
 
     /// <summary>The writer of the calling thread: the bytes it returns stay valid until that thread's next write.</summary>
@@ -36,21 +45,57 @@ internal sealed class ProfileXmlWriter
     /// <summary>The bytes of the last successful <see cref="TryWrite"/>.</summary>
     public ReadOnlyMemory<byte> Written => buffer.AsMemory(0, length);
 
+    /// <summary>Whether every type the profile is made of has a form here (tests: a record change that loses it shows).</summary>
+    public static bool CoversTheProfile => Plans.For(typeof(Player.PlayerData)) is not null;
+
+    /// <summary>
+    /// Works the form out and runs every path of the writer once on a small profile, on a pool
+    /// thread, so the first save of a run does not pay for it (the game calls this when the
+    /// profile has loaded).
+    /// </summary>
+    public static void WarmUp() => ThreadPool.QueueUserWorkItem(static _ =>
+    {
+        try
+        {
+            var run = new MissionDetail.Data
+            {
+                missionId = "M", usedGun = new() { ["G"] = 1 }, killedZombiesByZombieId = new() { [1] = 1 },
+            };
+            var sample = new Player.PlayerData
+            {
+                version = "", heros = new() { new() { id = 1, meleeWeapon = "K" } }, guns = new() { "G" }, unlockedGuns = new() { "G" },
+                ownGuns = new() { ["G"] = "G" }, completedAchievements = new() { [1] = "A" }, ownItems = new() { ["I"] = 1 },
+                detail = new() { LevelDetails = new() { [1] = new() { level = 1, missions = new() { run } } } },
+                aneraDetail = new() { new() { missionId = "A", defeatFriends = new() { "F" } } },
+                friends = new() { new() { friend = new(), score = new() } },
+            };
+            new ProfileXmlWriter().TryWrite(sample);
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Profile: the writer's warm-up failed: {e.Message}");
+        }
+    });
+
     /// <summary>Encodes <paramref name="data"/>; false when only the serialiser can write it the same way.</summary>
     public bool TryWrite(Player.PlayerData data)
     {
         length = 0;
         depth = 0;
+        open = false;
         unsupported = false;
+        var plan = Plans.For(typeof(Player.PlayerData));
+        if (plan is null || data.GetType() != typeof(Player.PlayerData)) return false;
 
         Raw("<?xml version=\"1.0\" encoding=\"utf-8\"?>"u8);
         Line();
-        Raw("<PlayerData xmlns:xsi=\"http://www.w3.org/2001/XMLSchema-instance\" xmlns:xsd=\"http://www.w3.org/2001/XMLSchema\">"u8);
+        Raw("<"u8);
+        Raw(plan.ElementName);
+        Raw(" xmlns:xsi=\"http://www.w3.org/2001/XMLSchema-instance\" xmlns:xsd=\"http://www.w3.org/2001/XMLSchema\""u8);
+        open = true;
         depth = 1;
-        WriteFields(data);
-        depth = 0;
-        Line();
-        Raw("</PlayerData>"u8);
+        Fields(plan, data);
+        Close(plan.ElementName);
 
         if (unsupported)
         {
@@ -60,332 +105,240 @@ internal sealed class ProfileXmlWriter
         return true;
     }
 
-    void WriteFields(Player.PlayerData d)
+    // ---- the form of the record types
+
+    enum Kind { String, Int, Long, ULong, Bool, Double, Float, Record, List, Map }
+
+    /// <summary>How one value is written: its kind, and for lists and maps the form of their items.</summary>
+    sealed class Form
     {
-        Leaf("version"u8, d.version);
-        Leaf("gold"u8, d.gold);
-        Leaf("crystal"u8, d.crystal);
-        Leaf("gameLevel"u8, d.gameLevel);
-        Leaf("heroLevel"u8, d.heroLevel);
-        Leaf("exp"u8, d.exp);
-        Leaf("currentHeroID"u8, d.currentHeroID);
-        Heroes(d.heros);
-        Strings("guns"u8, d.guns);
-        Strings("items"u8, d.items);
-        StringToString("ownGuns"u8, d.ownGuns);
-        StringToString("ownMeleeWeapons"u8, d.ownMeleeWeapons);
-        IntToString("completedAchievements"u8, d.completedAchievements);
-        StringToInt("ownItems"u8, d.ownItems);
-        IntToString("missions"u8, d.missions);
-        StringToInt("iaps"u8, d.iaps);
-        Strings("unlockedGuns"u8, d.unlockedGuns);
-        Leaf("refreshedMission"u8, d.refreshedMission);
-        Leaf("showedReview"u8, d.showedReview);
-        Leaf("showedReviewCount"u8, d.showedReviewCount);
-        Leaf("activeSpecialIAPShowed"u8, d.activeSpecialIAPShowed);
-        Leaf("currentSpecialIAP"u8, d.currentSpecialIAP);
-        Leaf("specialIAPTime"u8, d.specialIAPTime);
-        Leaf("lastLoginTime"u8, d.lastLoginTime);
-        Detail(d.detail);
-        Arena(d.aneraDetail);
-        Leaf("arenaScore"u8, d.arenaScore);
-        Friends(d.friends);
-        Leaf("hasUpdateExp"u8, d.hasUpdateExp);
+        public Kind Kind;
+        public Type Type = null!;
+        public RecordPlan? Record;
+        public Form? Item;
+        public byte[] ItemName = [];
+        public Form? Key;
+        public Form? Value;
     }
 
-    void Heroes(List<Player.PlayerData.HeroData>? heroes)
+    sealed class FieldPlan
     {
-        if (heroes is null) return;
-        if (heroes.GetType() != typeof(List<Player.PlayerData.HeroData>)) { unsupported = true; return; }
-        if (heroes.Count == 0) { Empty("heros"u8); return; }
-        Start("heros"u8);
-        foreach (var hero in heroes)
-        {
-            if (hero is null) { Nil("HeroData"u8); continue; }
-            Start("HeroData"u8);
-            Leaf("id"u8, hero.id);
-            Leaf("meleeWeapon"u8, hero.meleeWeapon);
-            End("HeroData"u8);
-        }
-        End("heros"u8);
+        public required FieldInfo Field;
+        public required byte[] Name;
+        public required Form Form;
     }
 
-    void Detail(Player.PlayerData.DetailData? detail)
+    sealed class RecordPlan
     {
-        if (detail is null) return;
-        var levels = detail.LevelDetails;
-        if (levels is null) { Empty("detail"u8); return; }
-        if (levels.GetType() != typeof(SerializableDictionary<int, Player.PlayerData.LevelDetailData>)) { unsupported = true; return; }
-        Start("detail"u8);
-        if (levels.Count == 0)
+        public required Type Type;
+        public required byte[] ElementName;
+        public FieldPlan[] Fields = [];
+    }
+
+    /// <summary>The plans, made once per type from its declaration; null for a type that is the serialiser's alone.</summary>
+    static class Plans
+    {
+        static readonly Dictionary<Type, RecordPlan?> records = new();
+        static readonly object gate = new();
+
+        public static RecordPlan? For(Type type)
         {
-            Empty("LevelDetails"u8);
-        }
-        else
-        {
-            Start("LevelDetails"u8);
-            foreach (var (key, level) in levels)
+            lock (gate)
             {
-                ItemKey(key);
-                if (level is null) Nil("LevelDetailData"u8);
-                else Level(level);
-                ItemEnd();
+                var making = new HashSet<Type>();
+                return Record(type, making);
             }
-            End("LevelDetails"u8);
         }
-        End("detail"u8);
-    }
 
-    void Level(Player.PlayerData.LevelDetailData level)
-    {
-        Start("LevelDetailData"u8);
-        Leaf("level"u8, level.level);
-        var missions = level.missions;
-        if (missions is not null)
+        static RecordPlan? Record(Type type, HashSet<Type> making)
         {
-            if (missions.GetType() != typeof(List<MissionDetail.Data>)) { unsupported = true; return; }
-            if (missions.Count == 0)
+            if (records.TryGetValue(type, out var known)) return known;
+            if (!type.IsClass || type.IsAbstract || type.IsGenericType || type.GetConstructor(Type.EmptyTypes) is null) return Refuse(type);
+            if (type.GetCustomAttributes(true).Any(a => a is XmlRootAttribute or XmlIncludeAttribute or XmlSerializerAssemblyAttribute)) return Refuse(type);
+            // A record that holds itself (directly or further down) is left to the serialiser.
+            if (!making.Add(type)) return null;
+            var plan = new RecordPlan { Type = type, ElementName = Utf8(TypeName(type)) };
+            var chain = new List<Type>();
+            for (var t = type; t is not null && t != typeof(object); t = t.BaseType) chain.Insert(0, t);
+            var fields = new List<FieldPlan>();
+            foreach (var t in chain)
             {
-                Empty("missions"u8);
-            }
-            else
-            {
-                Start("missions"u8);
-                foreach (var run in missions)
+                const BindingFlags declared = BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly;
+                if (t.GetProperties(declared).Any(p => p.CanRead && p.CanWrite && p.GetIndexParameters().Length == 0 && !p.IsDefined(typeof(XmlIgnoreAttribute)))) return Refuse(type, making);
+                foreach (var f in t.GetFields(declared).OrderBy(f => f.MetadataToken))
                 {
-                    if (run is null) { Nil("Data"u8); continue; }
-                    // A subclass here is for the serialiser to write with its type named, or to refuse.
-                    if (run.GetType() != typeof(MissionDetail.Data)) { unsupported = true; return; }
-                    Start("Data"u8);
-                    MissionFields(run);
-                    End("Data"u8);
+                    if (f.IsDefined(typeof(XmlIgnoreAttribute)) || f.IsInitOnly || f.IsLiteral) continue;
+                    var attributes = f.GetCustomAttributes(true).Where(a => a.GetType().Namespace == typeof(XmlIgnoreAttribute).Namespace).ToArray();
+                    var arrayItem = attributes.OfType<XmlArrayItemAttribute>().FirstOrDefault();
+                    if (attributes.Any(a => a is not XmlArrayItemAttribute) || arrayItem is { Type: not null } or { NestingLevel: not 0 } or { Namespace: not null })
+                        return Refuse(type, making);
+                    var form = FormOf(f.FieldType, making, arrayItem?.ElementName);
+                    if (form is null) return Refuse(type, making);
+                    fields.Add(new FieldPlan { Field = f, Name = Utf8(f.Name), Form = form });
                 }
-                End("missions"u8);
             }
+            plan.Fields = fields.ToArray();
+            making.Remove(type);
+            records[type] = plan;
+            return plan;
         }
-        End("LevelDetailData"u8);
-    }
 
-    void Arena(List<ArenaMissionDetail.Data>? runs)
-    {
-        if (runs is null) return;
-        if (runs.GetType() != typeof(List<ArenaMissionDetail.Data>)) { unsupported = true; return; }
-        if (runs.Count == 0) { Empty("aneraDetail"u8); return; }
-        Start("aneraDetail"u8);
-        foreach (var run in runs)
+        static RecordPlan? Refuse(Type type, HashSet<Type>? making = null)
         {
-            if (run is null) { Nil("Data"u8); continue; }
-            if (run.GetType() != typeof(ArenaMissionDetail.Data)) { unsupported = true; return; }
-            Start("Data"u8);
-            MissionFields(run);
-            Leaf("reviveCount"u8, run.reviveCount);
-            Leaf("arenaScore"u8, run.arenaScore);
-            Strings("defeatFriends"u8, run.defeatFriends);
-            End("Data"u8);
+            making?.Remove(type);
+            records[type] = null;
+            return null;
         }
-        End("aneraDetail"u8);
-    }
 
-    void MissionFields(MissionDetail.Data run)
-    {
-        Leaf("level"u8, run.level);
-        Leaf("missionId"u8, run.missionId);
-        Leaf("isCompleted"u8, run.isCompleted);
-        Leaf("getGold"u8, run.getGold);
-        Leaf("getExp"u8, run.getExp);
-        Leaf("bonus"u8, run.bonus);
-        Leaf("heroId"u8, run.heroId);
-        Leaf("enterLevel"u8, run.enterLevel);
-        Leaf("levelUp"u8, run.levelUp);
-        Leaf("residualHp"u8, run.residualHp);
-        Leaf("maxHp"u8, run.maxHp);
-        StringToInt("usedGun"u8, run.usedGun);
-        StringToInt("usedMeleeWeapon"u8, run.usedMeleeWeapon);
-        StringToInt("usedItem"u8, run.usedItem);
-        IntToInt("killedZombiesByZombieId"u8, run.killedZombiesByZombieId);
-        StringToInt("killedZombiesByGunId"u8, run.killedZombiesByGunId);
-        StringToInt("killedZombiesByMeleeWeaponId"u8, run.killedZombiesByMeleeWeaponId);
-        StringToInt("killedZombiesByItemId"u8, run.killedZombiesByItemId);
-        Leaf("tapOnScreen"u8, run.tapOnScreen);
-        Leaf("destroyedChest"u8, run.destroyedChest);
-        Leaf("destroyedDangerousChest"u8, run.destroyedDangerousChest);
-    }
-
-    void Friends(List<GameCenterModel.FriendScore>? friends)
-    {
-        if (friends is null) return;
-        if (friends.GetType() != typeof(List<GameCenterModel.FriendScore>)) { unsupported = true; return; }
-        if (friends.Count == 0) { Empty("friends"u8); return; }
-        Start("friends"u8);
-        foreach (var entry in friends)
+        static Form? FormOf(Type type, HashSet<Type> making, string? itemName = null)
         {
-            if (entry is null) { Nil("FriendScore"u8); continue; }
-            if (entry.GetType() != typeof(GameCenterModel.FriendScore)) { unsupported = true; return; }
-            // Its only fields are objects: without both it has no content at all.
-            if (entry.friend is null && entry.score is null) { Empty("FriendScore"u8); continue; }
-            Start("FriendScore"u8);
-            if (entry.friend is { } friend)
+            var simple = SimpleKind(type);
+            if (simple is { } k) return new Form { Kind = k, Type = type };
+            if (type.IsGenericType)
             {
-                if (friend.GetType() != typeof(GameCenterPlayer)) { unsupported = true; return; }
-                Start("friend"u8);
-                Leaf("playerId"u8, friend.playerId);
-                Leaf("alias"u8, friend.alias);
-                Leaf("displayName"u8, friend.displayName);
-                Leaf("isFriend"u8, friend.isFriend);
-                End("friend"u8);
+                var definition = type.GetGenericTypeDefinition();
+                var args = type.GetGenericArguments();
+                if (definition == typeof(List<>) || definition == typeof(HashSet<>))
+                {
+                    var item = FormOf(args[0], making);
+                    if (item is null || item.Kind is Kind.List or Kind.Map) return null;
+                    if (item.Kind != Kind.String && item.Kind != Kind.Record && !args[0].IsValueType) return null;
+                    string name = string.IsNullOrEmpty(itemName) ? DefaultName(args[0]) : itemName;
+                    return new Form { Kind = Kind.List, Type = type, Item = item, ItemName = Utf8(name) };
+                }
+                if (definition == typeof(SerializableDictionary<,>))
+                {
+                    var key = FormOf(args[0], making);
+                    var value = FormOf(args[1], making);
+                    if (key is not { Kind: Kind.String or Kind.Int } || value is null || value.Kind is Kind.List or Kind.Map) return null;
+                    return new Form { Kind = Kind.Map, Type = type, Key = key, Value = value };
+                }
+                return null;
             }
-            if (entry.score is { } score)
+            if (type == typeof(string)) return new Form { Kind = Kind.String, Type = type };
+            if (type.IsClass && !typeof(System.Collections.IEnumerable).IsAssignableFrom(type) && !typeof(IXmlSerializable).IsAssignableFrom(type))
             {
-                if (score.GetType() != typeof(GameCenterScore)) { unsupported = true; return; }
-                Start("score"u8);
-                Leaf("category"u8, score.category);
-                Leaf("formattedValue"u8, score.formattedValue);
-                Leaf("value"u8, score.value);
-                Leaf("context"u8, score.context);
-                Leaf("rawDate"u8, score.rawDate);
-                Leaf("playerId"u8, score.playerId);
-                Leaf("rank"u8, score.rank);
-                Leaf("isFriend"u8, score.isFriend);
-                Leaf("alias"u8, score.alias);
-                Leaf("maxRange"u8, score.maxRange);
-                End("score"u8);
+                var record = Record(type, making);
+                return record is null ? null : new Form { Kind = Kind.Record, Type = type, Record = record };
             }
-            End("FriendScore"u8);
+            return null;
         }
-        End("friends"u8);
+
+        static Kind? SimpleKind(Type type) =>
+            type == typeof(int) ? Kind.Int :
+            type == typeof(long) ? Kind.Long :
+            type == typeof(ulong) ? Kind.ULong :
+            type == typeof(bool) ? Kind.Bool :
+            type == typeof(double) ? Kind.Double :
+            type == typeof(float) ? Kind.Float :
+            null;
+
+        // The element a value of the type gets as a list item or as its own document.
+        static string DefaultName(Type type) =>
+            type == typeof(string) ? "string" :
+            type == typeof(int) ? "int" :
+            type == typeof(long) ? "long" :
+            type == typeof(ulong) ? "unsignedLong" :
+            type == typeof(bool) ? "boolean" :
+            type == typeof(double) ? "double" :
+            type == typeof(float) ? "float" :
+            TypeName(type);
+
+        static string TypeName(Type type) =>
+            type.GetCustomAttribute<XmlTypeAttribute>() is { TypeName: { Length: > 0 } named } ? named : type.Name;
+
+        static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
     }
 
-    // ---- collections of the profile's simple types
+    // ---- writing by the plans
 
-    void Strings(ReadOnlySpan<byte> name, IEnumerable<string?>? items)
+    void Fields(RecordPlan plan, object record)
     {
-        if (items is null) return;
-        if (items is List<string> list && list.GetType() == typeof(List<string>))
+        foreach (var f in plan.Fields)
         {
-            if (list.Count == 0) { Empty(name); return; }
-            Start(name);
-            foreach (var item in list) ListString(item);
-            End(name);
+            if (unsupported) return;
+            Value(f.Name, f.Form, f.Field.GetValue(record));
         }
-        else if (items is HashSet<string> set && set.GetType() == typeof(HashSet<string>))
+    }
+
+    /// <summary>A field or entry: null values are left out, except where <paramref name="nil"/> writes them as nil.</summary>
+    void Value(ReadOnlySpan<byte> name, Form form, object? value, bool nil = false)
+    {
+        if (value is null)
         {
-            if (set.Count == 0) { Empty(name); return; }
-            Start(name);
-            foreach (var item in set) ListString(item);
-            End(name);
+            if (nil) Nil(name);
+            return;
         }
-        else
+        switch (form.Kind)
         {
-            unsupported = true;
+            case Kind.String: Leaf(name, (string)value); break;
+            case Kind.Int: Leaf(name, (int)value); break;
+            case Kind.Long: Leaf(name, (long)value); break;
+            case Kind.ULong: Leaf(name, (ulong)value); break;
+            case Kind.Bool: Leaf(name, (bool)value); break;
+            case Kind.Double: Leaf(name, (double)value); break;
+            case Kind.Float: Leaf(name, (float)value); break;
+            case Kind.Record:
+                if (value.GetType() != form.Type) { unsupported = true; return; }
+                Open(name);
+                Fields(form.Record!, value);
+                Close(name);
+                break;
+            case Kind.List:
+                if (value.GetType() != form.Type) { unsupported = true; return; }
+                Open(name);
+                foreach (var item in (System.Collections.IEnumerable)value)
+                {
+                    if (unsupported) return;
+                    Value(form.ItemName, form.Item!, item, nil: true);
+                }
+                Close(name);
+                break;
+            case Kind.Map:
+                if (value.GetType() != form.Type) { unsupported = true; return; }
+                Open(name);
+                var keyName = form.Key!.Kind == Kind.Int ? "int"u8 : "string"u8;
+                var valueName = form.Value!.Kind switch { Kind.Int => "int"u8.ToArray(), Kind.String => "string"u8.ToArray(), _ => form.Value.Record!.ElementName };
+                foreach (System.Collections.DictionaryEntry entry in (System.Collections.IDictionary)value)
+                {
+                    if (unsupported) return;
+                    Open("item"u8);
+                    Open("key"u8);
+                    Value(keyName, form.Key, entry.Key);
+                    Close("key"u8);
+                    Open("value"u8);
+                    Value(valueName, form.Value, entry.Value, nil: true);
+                    Close("value"u8);
+                    Close("item"u8);
+                }
+                Close(name);
+                break;
         }
-    }
-
-    void ListString(string? item)
-    {
-        if (item is null) Nil("string"u8);
-        else Leaf("string"u8, item);
-    }
-
-    void StringToInt(ReadOnlySpan<byte> name, SerializableDictionary<string, int>? map)
-    {
-        if (map is null) return;
-        if (map.GetType() != typeof(SerializableDictionary<string, int>)) { unsupported = true; return; }
-        if (map.Count == 0) { Empty(name); return; }
-        Start(name);
-        foreach (var (key, value) in map)
-        {
-            ItemKey(key);
-            Leaf("int"u8, value);
-            ItemEnd();
-        }
-        End(name);
-    }
-
-    void StringToString(ReadOnlySpan<byte> name, SerializableDictionary<string, string>? map)
-    {
-        if (map is null) return;
-        if (map.GetType() != typeof(SerializableDictionary<string, string>)) { unsupported = true; return; }
-        if (map.Count == 0) { Empty(name); return; }
-        Start(name);
-        foreach (var (key, value) in map)
-        {
-            ItemKey(key);
-            ListString(value);
-            ItemEnd();
-        }
-        End(name);
-    }
-
-    void IntToString(ReadOnlySpan<byte> name, SerializableDictionary<int, string>? map)
-    {
-        if (map is null) return;
-        if (map.GetType() != typeof(SerializableDictionary<int, string>)) { unsupported = true; return; }
-        if (map.Count == 0) { Empty(name); return; }
-        Start(name);
-        foreach (var (key, value) in map)
-        {
-            ItemKey(key);
-            ListString(value);
-            ItemEnd();
-        }
-        End(name);
-    }
-
-    void IntToInt(ReadOnlySpan<byte> name, SerializableDictionary<int, int>? map)
-    {
-        if (map is null) return;
-        if (map.GetType() != typeof(SerializableDictionary<int, int>)) { unsupported = true; return; }
-        if (map.Count == 0) { Empty(name); return; }
-        Start(name);
-        foreach (var (key, value) in map)
-        {
-            ItemKey(key);
-            Leaf("int"u8, value);
-            ItemEnd();
-        }
-        End(name);
-    }
-
-    /// <summary>Opens an item and writes its key; the value follows inside the open <c>value</c>.</summary>
-    void ItemKey(string key)
-    {
-        Start("item"u8);
-        Start("key"u8);
-        Leaf("string"u8, key);
-        End("key"u8);
-        Start("value"u8);
-    }
-
-    void ItemKey(int key)
-    {
-        Start("item"u8);
-        Start("key"u8);
-        Leaf("int"u8, key);
-        End("key"u8);
-        Start("value"u8);
-    }
-
-    void ItemEnd()
-    {
-        End("value"u8);
-        End("item"u8);
     }
 
     // ---- elements
 
-    void Start(ReadOnlySpan<byte> name)
+    /// <summary>Starts an element; its start tag stays open until content comes, so an element without any ends as <c>&lt;name /&gt;</c>.</summary>
+    void Open(ReadOnlySpan<byte> name)
     {
+        EndStartTag();
         Ensure(name.Length + 2 + newLine.Length + 2 * depth + 4);
         Line();
         Byte((byte)'<');
         Raw(name);
-        Byte((byte)'>');
+        open = true;
         depth++;
     }
 
-    void End(ReadOnlySpan<byte> name)
+    void Close(ReadOnlySpan<byte> name)
     {
         depth--;
+        if (open)
+        {
+            Raw(" />"u8);
+            open = false;
+            return;
+        }
         Ensure(name.Length + 3 + newLine.Length + 2 * depth + 4);
         Line();
         Raw("</"u8);
@@ -393,8 +346,16 @@ internal sealed class ProfileXmlWriter
         Byte((byte)'>');
     }
 
+    void EndStartTag()
+    {
+        if (!open) return;
+        Raw(">"u8);
+        open = false;
+    }
+
     void Empty(ReadOnlySpan<byte> name)
     {
+        EndStartTag();
         Ensure(name.Length + 4 + newLine.Length + 2 * depth + 4);
         Line();
         Byte((byte)'<');
@@ -404,6 +365,7 @@ internal sealed class ProfileXmlWriter
 
     void Nil(ReadOnlySpan<byte> name)
     {
+        EndStartTag();
         Ensure(name.Length + 20 + newLine.Length + 2 * depth + 4);
         Line();
         Byte((byte)'<');
@@ -414,6 +376,7 @@ internal sealed class ProfileXmlWriter
     /// <summary>Opens an element on a new line for a text; the caller writes the text and <see cref="CloseLeaf"/>.</summary>
     void OpenLeaf(ReadOnlySpan<byte> name, int textRoom)
     {
+        EndStartTag();
         Ensure(2 * name.Length + 5 + newLine.Length + 2 * depth + textRoom + 4);
         Line();
         Byte((byte)'<');

@@ -36,16 +36,15 @@ public class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue>, IX
 
     public void WriteXml(XmlWriter writer)
     {
-        bool bySerializer = SerializableDictionaryForm.EntriesBySerializer;
         foreach (var pair in this)
         {
             writer.WriteStartElement("item");
             writer.WriteStartElement("key");
-            if (keyElement is not null && !bySerializer) WriteDirect(writer, keyElement, pair.Key);
+            if (keyElement is not null) WriteDirect(writer, keyElement, pair.Key);
             else keySerializer.Serialize(writer, pair.Key, noNamespaces);
             writer.WriteEndElement();
             writer.WriteStartElement("value");
-            if (valueElement is not null && !bySerializer) WriteDirect(writer, valueElement, pair.Value);
+            if (valueElement is not null) WriteDirect(writer, valueElement, pair.Value);
             else valueSerializer.Serialize(writer, pair.Value, noNamespaces);
             writer.WriteEndElement();
             writer.WriteEndElement();

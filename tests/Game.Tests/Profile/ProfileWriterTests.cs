@@ -8,9 +8,9 @@ using Grimway.Platform;
 namespace Game.Tests.Profile;
 
 /// <summary>
-/// The profile's own writer against the XML serialiser with every dictionary entry written by
-/// its type's serialiser (the form the file has always had): the bytes must be the same, and a
-/// profile the writer does not cover must come out exactly as the serialiser has it.
+/// The profile's own writer, worked out from the record types, against the XML serialiser (the
+/// form the file has always had): the bytes must be the same, and a profile the writer does not
+/// cover must come out exactly as the serialiser has it.
 /// </summary>
 public sealed class ProfileWriterTests : IDisposable
 {
@@ -20,10 +20,10 @@ public sealed class ProfileWriterTests : IDisposable
 
     static string FixturePath => Path.Combine(AppContext.BaseDirectory, "Profile", "Fixtures", "Player.data");
 
-    static byte[] Standard(Player.PlayerData data, bool entriesBySerializer = true)
+    static byte[] Standard(Player.PlayerData data)
     {
         var buffer = new MemoryStream();
-        new XmlDataReadWrite().SerializeStandard(buffer, data, entriesBySerializer);
+        new XmlDataReadWrite().SerializeStandard(buffer, data);
         return buffer.ToArray();
     }
 
@@ -47,7 +47,11 @@ public sealed class ProfileWriterTests : IDisposable
         var data = ProfileFile.ReadFile(FixturePath);
         byte[] expected = Standard(data);
 
-        AssertSameBytes(expected, Standard(data, entriesBySerializer: false));
+        // The file itself is what every path writes (it is kept with a line end after its last
+        // element, which the writer does not add): the form is the one players' files have.
+        var golden = File.ReadAllBytes(FixturePath);
+        AssertSameBytes(golden.AsSpan(0, golden.Length - (golden[^1] == (byte)'\n' ? 1 : 0)).ToArray(), expected);
+        Assert.True(ProfileXmlWriter.CoversTheProfile, "a record of the profile has a field the profile's writer has no form for");
         AssertSameBytes(expected, Written(data));
         AssertSameBytes(expected, ProfileFile.ToBytes(data));
         var stream = new MemoryStream();

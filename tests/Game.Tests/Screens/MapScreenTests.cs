@@ -50,6 +50,25 @@ public sealed class MapScreenTests : IDisposable
         Assert.Empty(rig.Errors);
     }
 
+    [Fact]
+    public void A_map_whose_offers_cannot_be_saved_still_shows_them_and_tells_the_player()
+    {
+        rig.P.GameLevel = 10;
+        // A file where the data folder belongs: the map's save cannot make the folder.
+        string folder = GrimwayCommon.SavePath;
+        if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        Directory.CreateDirectory(Path.GetDirectoryName(folder)!);
+        File.WriteAllText(folder, "in the way");
+
+        rig.Start("MapUI");
+
+        Assert.InRange(rig.P.Missions.Count, 1, 2);
+        Assert.Equal(rig.P.Missions.Count, Buttons().Count);
+        Assert.True(rig.P.IsDirty);
+        Assert.Contains(rig.Host.Backend.Dialogs, d => d.Title == "Progress not saved");
+        File.Delete(folder);
+    }
+
     [Theory]
     [InlineData(240f, 160f, 0f, 0f)]
     [InlineData(0f, 0f, -240f, 160f)]

@@ -175,8 +175,9 @@ public static class EquipmentScene
     {
         var left = Control("LeftMoveOutPanel", DetailAt, parent).Entity;
         move.leftMoveOutPanel = left;
-        Sprite("Floor", "panel_light", new Vector3(0f, -10f, 2f), left.Transform).Transform.LocalScale = new Vector3(4f, 4.6f, 1f);
-        move.avatarName = Label("HeroName", "", new Vector3(0f, 100f, 0f), left.Transform);
+        // The hero's name stands above the preview frame, clear of its border.
+        Sprite("Floor", "panel_light", new Vector3(0f, -16f, 2f), left.Transform).Transform.LocalScale = new Vector3(4f, 4.6f, 1f);
+        move.avatarName = Label("HeroName", "", new Vector3(0f, 106f, 0f), left.Transform);
 
         var stage = new Entity("PreviewStage");
         stage.Transform.Position = PreviewStage;
@@ -194,13 +195,13 @@ public static class EquipmentScene
         camera.FieldOfView = 40f;
         var setting = camObj.AddComponent<RenderToTextureSetting>();
 
-        var view = Sprite("AvatarTexture", "white", new Vector3(0f, -5f, 1f), left.Transform);
+        var view = Sprite("AvatarTexture", "white", new Vector3(0f, -11f, 1f), left.Transform);
         view.Entity.AddComponent<SetRenderTextureToPuxMeshSprite>();
         var link = view.Entity.AddComponent<PreviewTextureLink>();
         link.setting = setting;
         link.sprite = view;
 
-        var drag = Control<PuxMove>("AvatarDrag", new Vector3(0f, -5f, -1f), left.Transform);
+        var drag = Control<PuxMove>("AvatarDrag", new Vector3(0f, -11f, -1f), left.Transform);
         drag.size = new Vector2(200f, 200f);
         Bind(drag, rotate, nameof(GW_EquipEventProcess.AvatarRoate));
         rotate.avatarObj = avatarPos;

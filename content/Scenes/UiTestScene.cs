@@ -15,7 +15,8 @@ public static class UiTestScene
     public static readonly Color EnglishColor = new(1f, 0.9f, 0.1f, 1f);
     public static readonly Color ChineseColor = new(0.1f, 0.9f, 0.9f, 1f);
     public static readonly Color ClippedColor = new(1f, 1f, 1f, 1f);
-    public static readonly Vector3 RedBlockAt = new(150f, 100f, 0f);
+    // Right of the Chinese label, clear of the English one above and the clipped label below.
+    public static readonly Vector3 RedBlockAt = new(150f, 45f, 0f);
     public static readonly Vector3 EnglishAt = new(-60f, 110f, -1f);
     public static readonly Vector3 ChineseAt = new(-60f, 50f, -1f);
     public static readonly Vector3 ButtonAt = new(0f, -80f, 0f);

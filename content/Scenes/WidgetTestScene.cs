@@ -20,6 +20,8 @@ public static class WidgetTestScene
     public const float ListSpacing = 8f;
     public const int ListItems = 5;
     public const float ListPosition = 0.25f;
+    /// <summary>The list's window frame reaches this far past the clip on every side, so the cut items read as scrolled under it.</summary>
+    public static readonly Vector2 ListFrameMargin = new(12f, 10f);
     public static readonly Vector3 SliderAt = new(120f, -40f, 0f);
     /// <summary>The bar frame's own size; the slider object is drawn at twice that.</summary>
     public static readonly Vector2 SliderSize = new(64f, 12f);
@@ -57,6 +59,11 @@ public static class WidgetTestScene
 
     static void BuildList(Transform controls)
     {
+        var frameObj = Child("ListFrame", ListAt + new Vector3(0f, 0f, 1f), controls);
+        var frame = frameObj.AddComponent<PuxMeshSpriteSliced>();
+        frame.m_texture = "panel";
+        frame.SetSizeInUnits(ListSize + 2f * ListFrameMargin, 12);
+
         var clipObj = Child("ListClip", ListAt, controls);
         clipObj.AddComponent<PuxRect>().Size = ListSize;
 

@@ -29,7 +29,8 @@ public sealed class WidgetWindowTests : UiLayerShot
         Expect(Orange, WidgetTestScene.PanelAt + new Vector3(panelHalf - 1.5f, 0, 0), "panel's right border");
         Expect(IsBackground, WidgetTestScene.PanelAt + new Vector3(panelHalf + 4f, 0, 0), "beyond the panel");
 
-        // The list scrolled a quarter of the way: its items show up to the clip's edges and not past them.
+        // The list scrolled a quarter of the way: its items show up to the clip's edges and not past them,
+        // inside a frame that runs a little past the clip.
         var list = Entity.Find("ScrollList")!.GetComponent<PuxScrollList>()!;
         Assert.Equal(WidgetTestScene.ListPosition, list.scrollPos);
         float listHalf = WidgetTestScene.ListSize.X / 2f;
@@ -40,7 +41,8 @@ public sealed class WidgetWindowTests : UiLayerShot
             var item = list.list.First(i => MathF.Abs(i.Transform.Position.X - inside.X) < 48f);
             bool blue = item.Entity.GetComponent<PuxMeshSprite>()!.m_texture == "btn_blue";
             Expect(blue ? Blue : Green, inside, $"{item.Entity.Name} inside the clip");
-            Expect(IsBackground, edge + new Vector3(side * 6f, 0, 0), $"{item.Entity.Name} beyond the clip");
+            // Past the clip only the list's frame shows, none of the item.
+            Expect(c => !Blue(c) && !Green(c), edge + new Vector3(side * 6f, 0, 0), $"{item.Entity.Name} beyond the clip");
         }
 
         // The slider's fill covers its start half only.

@@ -129,6 +129,17 @@ public sealed class ScreenLayoutTests
         (halfH - r.YMax, 160f - d.YMax, "top"), (r.YMin + halfH, d.YMin + 160f, "bottom"),
     };
 
+    // The label's box runs across one of the frame's edges (by more than a sliver) where the two meet.
+    static bool OnBorder(Rect l, Rect p)
+    {
+        const float Sliver = 2f;
+        bool acrossX = MathF.Min(l.XMax, p.XMax) - MathF.Max(l.XMin, p.XMin) > Sliver;
+        bool acrossY = MathF.Min(l.YMax, p.YMax) - MathF.Max(l.YMin, p.YMin) > Sliver;
+        bool Straddles(float lo, float hi, float edge) => lo < edge - Sliver && hi > edge + Sliver;
+        return acrossX && (Straddles(l.YMin, l.YMax, p.YMax) || Straddles(l.YMin, l.YMax, p.YMin))
+            || acrossY && (Straddles(l.XMin, l.XMax, p.XMin) || Straddles(l.XMin, l.XMax, p.XMax));
+    }
+
     [Theory]
     [MemberData(nameof(Cases))]
     public void A_screen_lays_out_inside_the_window_with_its_edges_panels_and_labels_in_place(string scene, int w, int h)
@@ -189,6 +200,17 @@ public sealed class ScreenLayoutTests
                 float ox = MathF.Min(a.XMax, b.XMax) - MathF.Max(a.XMin, b.XMin), oy = MathF.Min(a.YMax, b.YMax) - MathF.Max(a.YMin, b.YMin);
                 // A shadow is the same text drawn under it.
                 if (ox > 1f && oy > 1f && onScreen[i].text != onScreen[j].text) problems.Add($"labels overlap: {onScreen[i].path} \"{onScreen[i].text}\" and {onScreen[j].path} \"{onScreen[j].text}\"");
+            }
+
+        // No label sits on the border of a frame or a panel: a caption is inside it or clear of it.
+        var labelPaths = shot.Labels.Select(l => l.path).ToHashSet();
+        foreach (var (lpath, l, text) in onScreen)
+            foreach (var (ppath, p) in shot.Parts)
+            {
+                if (labelPaths.Contains(ppath) || p.Width >= shot.Width - Slack || p.Height >= shot.Height - Slack) continue;
+                // A frame is wider than the caption and several lines tall.
+                if (p.Width < l.Width || p.Height < 3f * l.Height) continue;
+                if (OnBorder(l, p)) problems.Add($"label {lpath} \"{text}\" {l} sits on the border of {ppath} {p}");
             }
 
         Assert.True(problems.Count == 0, $"{scene} at {w}x{h}:\n" + string.Join("\n", problems));

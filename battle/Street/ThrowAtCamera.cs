@@ -4,8 +4,8 @@ namespace Grimway.Battle;
 /// Now and then sends a flung piece (a cut-off head) at the screen instead of where it was thrown:
 /// on its first frame, by chance, the piece goes onto the layer that reaches the camera's collider
 /// and is given the arc that meets the camera after <see cref="flightTime"/> seconds, leading the
-/// camera as it moves. There it splashes (<see cref="CameraEffect"/>). A piece sent at the camera
-/// that lands nowhere is taken away a while after it would have arrived.
+/// camera as it moves. There it bursts into a splash (<see cref="CameraEffect"/>). A piece sent at
+/// the camera that lands nowhere is taken away a while after it would have arrived.
 /// </summary>
 public class ThrowAtCamera : Component
 {
@@ -46,6 +46,12 @@ public class ThrowAtCamera : Component
         }
         life += Time.DeltaTime;
         if (life > flightTime + lingerTime) Destroy(Entity);
+    }
+
+    // A piece that strikes the camera bursts there: the splash takes its place.
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (sent && collision.Collider.GetComponent<CameraEffect>() is not null) Destroy(Entity);
     }
 
     void Send(Transform cam, Vector3 cameraVelocity)

@@ -74,6 +74,7 @@ public sealed class HitFeedbackTests : IClassFixture<StreetFight>
         street.Face(down: true);
         var level = Entity.FindComponent<GameLevel>()!;
         var camera = Entity.FindWithTag("MainCamera")!.Transform;
+        var lens = camera.Entity.GetComponent<Camera>()!;
         var record = level.detail!.MissionDetailData;
         long taps = record.tapOnScreen;
         int atScreen = 0, splashes = 0;
@@ -102,8 +103,14 @@ public sealed class HitFeedbackTests : IClassFixture<StreetFight>
                 {
                     splashes += (int)(record.tapOnScreen - taps);
                     taps = record.tapOnScreen;
-                    // The splash shows on the camera.
-                    seenSplash |= Enumerable.Range(0, camera.ChildCount).Select(camera.GetChild).Any(c => c.Entity.Name.StartsWith("CameraSplash"));
+                    // The splash shows on the camera: its blot lies beyond the near plane and inside the view.
+                    foreach (var splash in Enumerable.Range(0, camera.ChildCount).Select(camera.GetChild).Where(c => c.Entity.Name.StartsWith("CameraSplash")))
+                    {
+                        var blot = splash.Entity.GetComponentInChildren<MeshRenderer>()!;
+                        var at = lens.WorldToViewportPoint(blot.Bounds.Center);
+                        Assert.True(at.Z > lens.NearClipPlane && at.X is > 0f and < 1f && at.Y is > 0f and < 1f, $"kill {kill}: the splash's blot is out of sight at {at}");
+                        seenSplash = true;
+                    }
                 }
             }
             Assert.False(EngineObject.IsAlive(head), $"kill {kill}: the head was never taken away");

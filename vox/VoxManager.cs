@@ -42,6 +42,8 @@ public sealed class VoxManager : Component
 
     readonly ConditionalWeakTable<AudioSource, VolumeMemo> volumeMemos = new();
     readonly List<AudioInfo> scratch = new();
+    readonly List<AudioInfo> retiredRecords = new();
+    readonly Stack<AudioInfo> spareRecords = new();
     readonly Dictionary<string, string> sampleNames = new(StringComparer.Ordinal);
 
     static bool Registered => s_instance is not null && !s_instance.IsDestroyed && s_instance.Entity.World == World.Current;
@@ -184,7 +186,12 @@ public sealed class VoxManager : Component
         }
         else
         {
-            info = new AudioInfo { audioEvt = audio.GetComponent<IVoxEvent>(), loop = loop, sfx = sfx, volume = memo.baseVolume, source = audio };
+            info = spareRecords.Count > 0 ? spareRecords.Pop() : new AudioInfo();
+            info.audioEvt = audio.GetComponent<IVoxEvent>();
+            info.loop = loop;
+            info.sfx = sfx;
+            info.volume = memo.baseVolume;
+            info.source = audio;
             m_playAudios.Add(audio, info);
             playOrder.Add(info);
         }
@@ -240,7 +247,23 @@ public sealed class VoxManager : Component
 
     void Forget(AudioSource audio)
     {
-        if (m_playAudios.Remove(audio, out var info)) playOrder.Remove(info);
+        if (!m_playAudios.Remove(audio, out var info)) return;
+        playOrder.Remove(info);
+        retiredRecords.Add(info);
+    }
+
+    // Forgotten records are used again for later plays, from the next update of the manager on:
+    // a walk over a copy of the registry may still hold one until then.
+    void ReuseRetiredRecords()
+    {
+        for (int i = 0; i < retiredRecords.Count; i++)
+        {
+            var info = retiredRecords[i];
+            info.audioEvt = null;
+            info.source = null!;
+            spareRecords.Push(info);
+        }
+        retiredRecords.Clear();
     }
 
     /// <summary>The record of a source, or null. For the game's tools and tests.</summary>
@@ -251,6 +274,7 @@ public sealed class VoxManager : Component
     // The registry forgets events that have stopped playing; collect first, remove after.
     protected override void OnUpdate()
     {
+        ReuseRetiredRecords();
         scratch.Clear();
         foreach (var info in playOrder)
             if (info.audioEvt != null && !info.audioEvt.isPlaying) scratch.Add(info);
@@ -260,6 +284,7 @@ public sealed class VoxManager : Component
             {
                 m_playAudios.Remove(info.source);
                 playOrder.Remove(info);
+                retiredRecords.Add(info);
             }
         }
         scratch.Clear();

@@ -277,5 +277,15 @@ public partial class Hero : Component, IZombieVictim
         Player.Instance.AddCrystal(Math.Truncate((double)crystal));
     }
 
-    void PublishHp() => EventCenter.Instance.Publish<HeroHPChangeEvent>(null, new HeroHPChangeEvent(hp, maxHp));
+    // One message for every change of this hero's hit points, filled anew each time: handlers
+    // read it while they are called, and a hit makes no garbage.
+    HeroHPChangeEvent? hpChange;
+
+    void PublishHp()
+    {
+        var evt = hpChange ??= new HeroHPChangeEvent(hp, maxHp);
+        evt.Current = hp;
+        evt.Max = maxHp;
+        EventCenter.Instance.Publish(null, evt);
+    }
 }

@@ -41,7 +41,7 @@ public sealed class Transform : EngineObject
     public Transform? Parent => parent;
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
-    public IReadOnlyList<Transform> Children => children;
+    public ChildList Children => new(children);
 
     public Transform Root
     {
@@ -283,4 +283,21 @@ public sealed class Transform : EngineObject
     }
 
     public override string ToString() => $"Transform({Name})";
+}
+
+/// <summary>
+/// The direct children of a transform, in order: a view of the live list, walked by foreach
+/// without garbage.
+/// </summary>
+public readonly struct ChildList : IReadOnlyList<Transform>
+{
+    readonly List<Transform> list;
+
+    internal ChildList(List<Transform> list) => this.list = list;
+
+    public int Count => list.Count;
+    public Transform this[int index] => list[index];
+    public List<Transform>.Enumerator GetEnumerator() => list.GetEnumerator();
+    IEnumerator<Transform> IEnumerable<Transform>.GetEnumerator() => list.GetEnumerator();
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => list.GetEnumerator();
 }

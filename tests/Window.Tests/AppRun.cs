@@ -112,28 +112,54 @@ internal static class AppRun
     /// lets <paramref name="play"/> act on the window (xdotool arguments; the window id is passed in),
     /// then asks the game to stop and decodes the screenshot it writes on the way out.
     /// </summary>
-    public static Result Live(string scene, (int w, int h) size, Action<Func<string[], string>, string> play, string? dataDirectory = null)
+    /// <summary>
+    /// Runs the game in a live window and lets <paramref name="play"/> drive it with xdotool. The third argument of
+    /// <paramref name="play"/> waits until the game has gone on drawing after what was just sent: at least
+    /// <paramref name="settleMs"/> and two more lines of the game's once-a-second frame figures, so a busy machine
+    /// slows the test down instead of failing it.
+    /// </summary>
+    public static Result Live(string scene, (int w, int h) size, Action<Func<string[], string>, string, Action> play, string? dataDirectory = null, int settleMs = 1500)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "Grimway.dll");
         string shot = Path.Combine(Path.GetTempPath(), $"grimway-live-{scene}-{Guid.NewGuid():N}.png");
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { dll, "--scene", scene, "--frames", "0", "--screenshot", shot, "--size", $"{size.w}x{size.h}" })
+        foreach (var a in new[] { dll, "--scene", scene, "--frames", "0", "--screenshot", shot, "--size", $"{size.w}x{size.h}", "--stats" })
             psi.ArgumentList.Add(a);
         psi.Environment["GRIMWAY_DATA_DIR"] = dataDirectory ?? Path.Combine(Path.GetTempPath(), "grimway-window-tests-" + Guid.NewGuid().ToString("N"));
         using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
+        var lines = new System.Text.StringBuilder();
+        int statsLines = 0;
+        Task Follow(StreamReader from) => Task.Run(() =>
+        {
+            string? line;
+            while ((line = from.ReadLine()) is not null)
+            {
+                lock (lines) lines.AppendLine(line);
+                if (line.Contains("stats fps=", StringComparison.Ordinal)) Interlocked.Increment(ref statsLines);
+            }
+        });
+        var stdout = Follow(p.StandardOutput);
+        var stderr = Follow(p.StandardError);
+        void Settle()
+        {
+            int seen = Volatile.Read(ref statsLines);
+            Thread.Sleep(settleMs);
+            var give = Stopwatch.StartNew();
+            while (Volatile.Read(ref statsLines) < seen + 2 && !p.HasExited && give.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(50);
+        }
         try
         {
             string window = XDoTool("search", "--sync", "--onlyvisible", "--pid", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0];
-            play(XDoTool, window);
+            play(XDoTool, window, Settle);
         }
         finally
         {
             kill(p.Id, 15);
             if (!p.WaitForExit(60_000)) { p.Kill(true); Assert.Fail($"The game at {scene} did not stop when asked."); }
         }
-        string output = stdout.Result + stderr.Result;
+        Task.WaitAll(stdout, stderr);
+        string output;
+        lock (lines) output = lines.ToString();
         Texture2D? picture = null;
         if (File.Exists(shot))
         {

@@ -9,8 +9,6 @@ namespace Window.Tests;
 /// </summary>
 public sealed class LiveWindowTests
 {
-    const int Settle = 1500;
-
     /// <summary>The largest mean colour difference (0..255) over the blocks of 32 x 32 pixels.</summary>
     static double WorstBlock(Texture2D a, Texture2D b)
     {
@@ -53,11 +51,11 @@ public sealed class LiveWindowTests
     public void A_resized_window_shows_the_options_screen_as_a_start_at_that_size_would()
     {
         if (AppRun.LiveUnavailable is { } why) { Console.WriteLine($"Window test not run: {why}."); return; }
-        var resized = Checked(AppRun.Live(OptionSceneBuilder.Name, (960, 640), (xdo, window) =>
+        var resized = Checked(AppRun.Live(OptionSceneBuilder.Name, (960, 640), (xdo, window, settle) =>
         {
-            Thread.Sleep(Settle);
+            settle();
             xdo(new[] { "windowsize", window, "1280", "720" });
-            Thread.Sleep(Settle);
+            settle();
         }), 1280, 720);
         double worst = WorstBlock(resized, Started(OptionSceneBuilder.Name, 1280, 720));
         Console.WriteLine($"options screen: worst block {worst:0.##}");
@@ -73,16 +71,17 @@ public sealed class LiveWindowTests
         // out rather than run headless here, so this process's game state stays untouched.
         float ppu = 720f / (2f * Grimway.Pux.PuxCamera.SizeFor(1280f / 720f));
         var at = new Vector2(640f + -176f * ppu, 360f + MapSceneBuilder.ButtonRowY * ppu);
-        var equipment = Checked(AppRun.Live(MapSceneBuilder.Name, (960, 640), (xdo, window) =>
+        var equipment = Checked(AppRun.Live(MapSceneBuilder.Name, (960, 640), (xdo, window, settle) =>
         {
-            Thread.Sleep(Settle);
+            settle();
             xdo(new[] { "windowsize", window, "1280", "720" });
-            Thread.Sleep(Settle);
+            settle();
             // One click: press and release reach the game together.
             xdo(new[] { "mousemove", "--window", window, ((int)at.X).ToString(System.Globalization.CultureInfo.InvariantCulture), ((int)(720 - at.Y)).ToString(System.Globalization.CultureInfo.InvariantCulture), "click", "1" });
-            Thread.Sleep(2 * Settle);
+            settle();
+            settle();
             xdo(new[] { "windowsize", window, "800", "600" });
-            Thread.Sleep(Settle);
+            settle();
         }), 800, 600);
         double worst = WorstBlock(equipment, Started(EquipmentScene.Name, 800, 600));
         Console.WriteLine($"equipment screen: worst block {worst:0.##}");
@@ -98,13 +97,13 @@ public sealed class LiveWindowTests
         string profile = Path.Combine(data, "Documents", "Grimway", Grimway.Core.Player.FileName);
         try
         {
-            Checked(AppRun.Live(OptionSceneBuilder.Name, (960, 640), (xdo, window) =>
+            Checked(AppRun.Live(OptionSceneBuilder.Name, (960, 640), (xdo, window, settle) =>
             {
-                Thread.Sleep(Settle);
+                settle();
                 Assert.False(File.Exists(profile), "the profile was written before the key");
                 xdo(new[] { "mousemove", "--window", window, "480", "320" });
                 xdo(new[] { "key", "s" });
-                Thread.Sleep(Settle);
+                settle();
             }, data), 960, 640);
             Assert.True(File.Exists(profile), "S pressed and let go together saved no profile");
         }

@@ -24,7 +24,7 @@ public static class BattleLayers
     public const int Spit = 17;
     /// <summary>The camera's own collider.</summary>
     public const int CameraBody = 18;
-    /// <summary>Bodies flung by a blast: the only thing that hits the camera.</summary>
+    /// <summary>Bodies flung at the screen (a cut-off head now and then): the only thing that hits the camera.</summary>
     public const int Flung = 19;
     /// <summary>Shell casings and other debris that only bounce on the ground.</summary>
     public const int Debris = 20;

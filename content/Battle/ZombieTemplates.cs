@@ -117,7 +117,10 @@ public static class ZombieTemplates
         return root;
     }
 
-    /// <summary>A sharp blow takes the head off: it flies up, tumbling, and is gone a while after it lands.</summary>
+    /// <summary>
+    /// A sharp blow takes the head off: it flies up, tumbling, and is gone a while after it lands;
+    /// one head in four flies at the screen instead.
+    /// </summary>
     static void ThrowHead(Entity corpse)
     {
         var head = corpse.Transform.Find("Hips/Waist/Head")!.Entity;
@@ -139,7 +142,16 @@ public static class ZombieTemplates
         (emitter.minAngularX, emitter.maxAngularX) = (-80f, -55f);
         (emitter.minAngularY, emitter.maxAngularY) = (-40f, 40f);
         (emitter.minAngularZ, emitter.maxAngularZ) = (-20f, 20f);
+        // Now and then the head comes at the screen instead and splashes there.
+        var atScreen = head.AddComponent<ThrowAtCamera>();
+        atScreen.body = body;
+        atScreen.layer = BattleLayers.Flung;
+        atScreen.chance = HeadAtScreenChance;
+        atScreen.flightTime = 0.9f;
     }
+
+    /// <summary>How often a cut-off head flies at the screen rather than up off the body.</summary>
+    public const float HeadAtScreenChance = 0.25f;
 
     static Entity Build(ZombieDesign s)
     {

@@ -185,15 +185,54 @@ public static class BattleStreet
 
     // ---- effects ----
 
-    /// <summary>A red splash drawn on the camera when something is flung at it.</summary>
+    /// <summary>
+    /// A blot of blood on the screen where something flung at the camera struck it. The camera puts
+    /// the splash at the point of the strike, just in front of the lens, looking back at it; the blot
+    /// itself hangs a little further out, beyond the camera's near plane, so it is drawn.
+    /// </summary>
     static Entity BuildSplash()
     {
-        var splash = Quad("CameraSplash", new Material(ShaderNames.Additive) { Name = "Splash", Color = new Color(0.7f, 0.05f, 0.05f, 1f), MainTexture = ParticleEmitter.SoftDisc(32) },
-            Vector3.Zero, new Vector3(0.6f, 0.6f, 1f), null);
+        var splash = new Entity("CameraSplash");
+        var material = new Material(ShaderNames.Sprite) { Name = "Splash", MainTexture = SplatTexture() };
+        Quad("Blot", material, new Vector3(0f, 0f, -SplashDepth), new Vector3(SplashSize, SplashSize, 1f), splash.Transform);
         var end = splash.AddComponent<AutoDestroyAfterDead>();
         end.afterTime = 1.2f;
         end.destroyObj = splash;
         return splash;
+    }
+
+    /// <summary>How far beyond the point of the strike the blot hangs, and its width, in metres.</summary>
+    public const float SplashDepth = 0.8f, SplashSize = 0.3f;
+
+    static Texture2D? splat;
+
+    /// <summary>A dark red blot with a ragged edge and a few drops thrown off it.</summary>
+    static Texture2D SplatTexture()
+    {
+        if (splat is not null) return splat;
+        const int size = 64;
+        var t = new Texture2D(size, size) { Name = "Splat" };
+        // (x, y, radius) of the discs the blot is made of, in units of half the texture.
+        (float x, float y, float r)[] discs =
+        {
+            (0f, 0f, 0.42f), (0.28f, 0.18f, 0.22f), (-0.25f, 0.22f, 0.2f), (-0.2f, -0.27f, 0.22f), (0.22f, -0.25f, 0.18f),
+            (0.62f, 0.35f, 0.1f), (-0.6f, 0.5f, 0.08f), (-0.68f, -0.3f, 0.09f), (0.4f, -0.66f, 0.08f), (0.75f, -0.1f, 0.06f), (0.05f, 0.72f, 0.07f),
+        };
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float px = (x + 0.5f) / size * 2f - 1f, py = (y + 0.5f) / size * 2f - 1f;
+                float a = 0f;
+                foreach (var (dx, dy, r) in discs)
+                {
+                    float d = MathF.Sqrt((px - dx) * (px - dx) + (py - dy) * (py - dy));
+                    // A soft rim a few pixels wide.
+                    a = MathF.Max(a, Mathf.Clamp01((r - d) / 0.06f));
+                }
+                t.SetPixel(x, y, new Color32(120, 6, 6, (byte)(a * 220f)));
+            }
+        t.Apply();
+        return splat = t;
     }
 
     // ---- shapes ----

@@ -112,7 +112,7 @@ public static class HeroSceneBuilder
     {
         var shade = MenuSceneKit.Sprite("PopupShade", "black", screen.Transform, new Vector3(0f, 0f, -40f));
         shade.color = new Color(0f, 0f, 0f, 0.6f);
-        shade.Transform.LocalScale = new Vector3(60f, 40f, 1f) * GW_NotEnoughMoney.HideFactor;
+        shade.Transform.LocalScale = OptionSceneBuilder.ShadeShown * GW_NotEnoughMoney.HideFactor;
 
         var boxObj = MenuSceneKit.Node<PuxBlock>("NoCrystalBox", screen.Transform, new Vector3(0f, 0f, -50f));
         boxObj.GetComponent<PuxBlock>()!.size = new Vector2(480f, 320f);

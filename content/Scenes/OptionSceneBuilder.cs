@@ -7,8 +7,11 @@ namespace Grimway.Content;
 public static class OptionSceneBuilder
 {
     public const string Name = GW_PuxMisc.optionScene;
-    /// <summary>The shade's size when shown; it rests at this times 0.00001.</summary>
-    public static readonly Vector3 ShadeShown = new(60f, 40f, 1f);
+    /// <summary>
+    /// The shade's size when shown (it rests at this times 0.00001): 960 x 640 units of the black
+    /// frame, enough to darken every window shape from 4:3 to 3:1 behind the box.
+    /// </summary>
+    public static readonly Vector3 ShadeShown = new(120f, 80f, 1f);
 
     public static void Register() => Scenes.Register(Name, Build);
 

@@ -390,8 +390,12 @@ public static class HudTemplates
         var normal = Sprite("Normal", Vector3.Zero, frame, obj.Transform);
         var down = Sprite("Pressed", Vector3.Zero, frame + "_down", obj.Transform);
         down.Entity.SetActive(false);
+        // A button that has been used up (the arena's challenge) greys out under its caption.
+        var off = Sprite("Disabled", Vector3.Zero, "btn_grey", obj.Transform);
+        off.Entity.SetActive(false);
         btn.m_NormalObj = normal.Entity;
         btn.m_PressObj = down.Entity;
+        btn.m_DisableObj = off.Entity;
         if (textId != null) Caption("Caption", new Vector3(0f, 0f, -1f), textId, obj.Transform).Pivot = PuxLabel.PuxPivot.Center;
         return btn;
     }

@@ -465,13 +465,22 @@ public class GW_EquipPanelMove : Component
             if (d < distance)
             {
                 GW_PuxMisc.SetPosition(panel, baseX + sign * d, GW_PuxMisc.Arrangement.Horizontal);
+                RefreshClips(panel);
                 yield return null;
                 continue;
             }
             GW_PuxMisc.SetPosition(panel, baseX + sign * distance, GW_PuxMisc.Arrangement.Horizontal);
+            RefreshClips(panel);
             setBase(panel.Transform.Position);
             yield break;
         }
+    }
+
+    // A clip rectangle keeps its world box until told: one that slides with its panel is told at
+    // every step, or a list that never scrolls (the one melee weapon) stays cut by the old place.
+    static void RefreshClips(Entity panel)
+    {
+        foreach (var rect in panel.GetComponentsInChildren<PuxRect>(true)) rect.UpdateRect();
     }
 
     IEnumerator RightPanelMove()

@@ -167,8 +167,9 @@ public sealed class ScreenLayoutTests
             var at = design.Anchored.FirstOrDefault(a => a.path == path);
             if (at.path is null) continue;
             var d = at.rect;
+            // A group that reaches past an edge (a full-width bar) covers it however far past it reaches.
             foreach (var (now, was, axis) in Margins(r, d, halfW, halfH))
-                if (was <= 60f && now > was + EdgeSlack) problems.Add($"{path} stands {now:0.#} units from the {axis} edge (design {was:0.#})");
+                if (was <= 60f && now > MathF.Max(was, 0f) + EdgeSlack) problems.Add($"{path} stands {now:0.#} units from the {axis} edge (design {was:0.#})");
         }
 
         // In battle every part at an edge of the design screen stays at that edge on any window:

@@ -64,6 +64,69 @@ public sealed class HitFeedbackTests : IClassFixture<StreetFight>
     }
 
     [Fact]
+    public void Now_and_then_a_cut_off_head_flies_at_the_screen_splashes_there_and_the_mission_counts_it()
+    {
+        // Fewer than the mission asks for, so the battle goes on throughout.
+        const int Kills = 8;
+        street.Start("Knife");
+        // A fixed draw of chances, so the run is the same every time.
+        street.host.World.Random.Reseed(3);
+        street.Face(down: true);
+        var level = Entity.FindComponent<GameLevel>()!;
+        var camera = Entity.FindWithTag("MainCamera")!.Transform;
+        var lens = camera.Entity.GetComponent<Camera>()!;
+        var record = level.detail!.MissionDetailData;
+        long taps = record.tapOnScreen;
+        int atScreen = 0, splashes = 0;
+        // The flying head of the last corpse (the live zombies' heads have no throw).
+        static ThrowAtCamera? Head()
+        {
+            var all = new List<Entity>();
+            World.Current!.GetEntities(all);
+            return all.Where(e => e.Name == "Head").Select(e => e.GetComponent<ThrowAtCamera>()).FirstOrDefault(t => t is not null);
+        }
+
+        for (int kill = 0; kill < Kills; kill++)
+        {
+            var zombie = street.PlaceZombie(1.2f, Walker);
+            street.host.Step(2);
+            zombie.hp = 1f;
+            street.Press(street.Keys.meleeAttack);
+            street.host.StepUntil(() => !EngineObject.IsAlive(zombie), 120, what: $"kill {kill}: the zombie dying of the blow");
+            street.host.StepUntil(() => Head() is not null, 10, what: $"kill {kill}: a cut-off head");
+            var head = Head()!;
+            bool seenSplash = false;
+            for (int i = 0; i < 400 && EngineObject.IsAlive(head); i++)
+            {
+                street.host.Step(1);
+                if (record.tapOnScreen > taps)
+                {
+                    splashes += (int)(record.tapOnScreen - taps);
+                    taps = record.tapOnScreen;
+                    // The splash shows on the camera: its blot lies beyond the near plane and inside the view.
+                    foreach (var splash in Enumerable.Range(0, camera.ChildCount).Select(camera.GetChild).Where(c => c.Entity.Name.StartsWith("CameraSplash")))
+                    {
+                        var blot = splash.Entity.GetComponentInChildren<MeshRenderer>()!;
+                        var at = lens.WorldToViewportPoint(blot.Bounds.Center);
+                        Assert.True(at.Z > lens.NearClipPlane && at.X is > 0f and < 1f && at.Y is > 0f and < 1f, $"kill {kill}: the splash's blot is out of sight at {at}");
+                        seenSplash = true;
+                    }
+                }
+            }
+            Assert.False(EngineObject.IsAlive(head), $"kill {kill}: the head was never taken away");
+            if (head.sent)
+            {
+                atScreen++;
+                Assert.True(seenSplash, $"kill {kill}: the head sent at the screen left no splash on it");
+            }
+        }
+
+        // Some heads come at the screen, each splashing once; most fly up off the body as before.
+        Assert.InRange(atScreen, 1, Kills / 2);
+        Assert.Equal(atScreen, splashes);
+    }
+
+    [Fact]
     public void A_zombie_groans_as_it_comes_onto_the_street()
     {
         street.Start();

@@ -329,10 +329,21 @@ public sealed class Animation : Component
             Advance(s, delta);
             if (IsDestroyed) return;
         }
-        PrepareMixer();
-        mixer.EvaluateAndApply(states);
+        // With no state that weighs on a bone the mixer would write nothing: leave it be.
+        if (AnyStateWeighs())
+        {
+            PrepareMixer();
+            mixer.EvaluateAndApply(states);
+        }
         foreach (var s in states)
             if (s.d.Finishing) StopState(s);
+    }
+
+    bool AnyStateWeighs()
+    {
+        for (int i = 0; i < states.Count; i++)
+            if (states[i].d.Enabled && states[i].d.Weight > 0f) return true;
+        return false;
     }
 
     void Advance(AnimationState s, float delta)

@@ -42,6 +42,29 @@ public sealed class AnimationBlendingTests : IDisposable
     }
 
     [Fact]
+    public void AStateWithoutWeightLeavesTheBonesToOtherCodeAndStillEndsAtItsEnd()
+    {
+        var rig = new AnimationRig();
+        var once = rig.Anim.AddClip(AnimationRig.Ramp("once", WrapMode.Once, 0.5f));
+        rig.Anim.Play("once");
+        host.Step(1, Dt);
+        Assert.Equal(Dt, rig.RootX, 1e-4f);
+        once.Weight = 0f;
+        // Nothing weighs on the root now: what other code puts there stays.
+        rig.Actor.Transform.LocalPosition = new Vector3(7f, 0f, 0f);
+        host.Step(1, Dt);
+        Assert.Equal(7f, rig.RootX);
+        // The state still runs its time and ends when it reaches its end.
+        host.Step(3, Dt);
+        Assert.False(rig.Anim.IsPlaying("once"));
+        Assert.Equal(7f, rig.RootX);
+        // Given weight again, the pose comes back from the clip.
+        rig.Anim.Play("once");
+        host.Step(1, Dt);
+        Assert.Equal(Dt, rig.RootX, 1e-4f);
+    }
+
+    [Fact]
     public void ACrossFadeAskedForAgainEveryFrameStillEndsOnTime()
     {
         // A held walk key asks for the walk every frame; the attack pose it fades out must still be gone

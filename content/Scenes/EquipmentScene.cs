@@ -119,7 +119,7 @@ public static class EquipmentScene
         var top = TopBarBuilder.Build(kit, withBack: false);
         move.goldLabel = top.goldLabel;
         move.tcyLabel = top.tcyLabel;
-        var back = Button("BackButton", "btn_back", "btn_back", new Vector2(34f, 34f), new Vector3(214f, TopBarBuilder.BarY, TopBarBuilder.Z - 1f), parent);
+        var back = Button("BackButton", "btn_back", "btn_back", new Vector2(34f, 34f), new Vector3(214f, 0f, 0f), TopBarBuilder.OnBar("BackOnBar", TopBarBuilder.Z - 1f, parent));
         back.Transform.LocalScale = new Vector3(0.75f, 0.75f, 1f);
         Bind(back, move, nameof(GW_EquipPanelMove.TriggerBackEvent));
     }

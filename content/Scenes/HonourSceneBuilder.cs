@@ -61,7 +61,7 @@ public static class HonourSceneBuilder
             show.moreCounts[i] = kit.Label("RewardCount" + (i + 2), row.Transform, new Vector3(-170f, 0f, -1f), text: "", scale: 0.9f, pivot: PuxLabel.PuxPivot.Left);
         }
         row.AddComponent<RewardColumn>().show = show;
-        show.messageLab = kit.Label("Message", row.Transform, new Vector3(-100f, 8f, -1f), text: "", scale: 0.9f, pivot: PuxLabel.PuxPivot.Left);
+        show.messageLab = kit.Label("Message", row.Transform, new Vector3(MessageLeft, 8f, -1f), text: "", scale: MessageScale, pivot: PuxLabel.PuxPivot.Left);
 
         var bar = MenuSceneKit.Bar("Progress", row.Transform, new Vector3(-20f, -10f, 0f), "bar_green", 2f);
         show.slider = bar;
@@ -71,6 +71,7 @@ public static class HonourSceneBuilder
         var claim = kit.Button("Claim", "btn_orange", row.Transform, new Vector3(160f, 0f, 0f), "Btn_Claim", row, nameof(GW_RongyuShow), nameof(GW_RongyuShow.Click_RewardButton), 0.8f, 0.9f);
         claim.Entity.AddComponent<GW_RongyuReward>();
         show.compButton = claim;
+        row.AddComponent<MessageFit>().show = show;
         var unable = new Entity("ClaimUnable");
         unable.Transform.SetParent(row.Transform, false);
         unable.Transform.LocalPosition = new Vector3(160f, 0f, 0f);
@@ -79,6 +80,37 @@ public static class HonourSceneBuilder
         show.compUnButton = unable;
         show.completeIcon = MenuSceneKit.Sprite("Complete", "COMPLETE", row.Transform, new Vector3(160f, 0f, -2f), 0.4f, 0.6f);
         return control;
+    }
+
+    const float MessageLeft = -100f, MessageScale = 0.9f;
+
+    /// <summary>
+    /// Writes a long honour smaller, so that its words end before the claim button: the text is measured
+    /// at the row's own size whenever it changes, and only what does not fit is made narrower.
+    /// </summary>
+    sealed class MessageFit : Component
+    {
+        /// <summary>Room kept between the text's end and the claim button.</summary>
+        const float Gap = 6f;
+
+        public GW_RongyuShow? show;
+        string? fitted;
+
+        protected override void OnUpdate() => Fit();
+
+        protected override void OnLateUpdate() => Fit();
+
+        void Fit()
+        {
+            if (show?.messageLab is not { } message || show.compButton is not { } claim) return;
+            string text = message.Text;
+            if (string.Equals(text, fitted, StringComparison.Ordinal)) return;
+            fitted = text;
+            float room = claim.Transform.LocalPosition.X - claim.size.X / 2f * claim.Transform.LocalScale.X - Gap - MessageLeft;
+            message.scale = MessageScale;
+            float width = message.CalculateBounds(text).Size.X * message.Transform.LocalScale.X;
+            if (width > room) message.scale = MessageScale * room / width;
+        }
     }
 
     /// <summary>Stacks the reward kinds a row shows, centred on the row, each line sized to the count of lines.</summary>

@@ -200,9 +200,10 @@ public static class MapSceneBuilder
         swap.gamecenter = leaderboard.Entity;
         swap.tbank = credits.Entity;
 
-        var open = kit.Button<GW_NavigationMove>("DrawerOpen", "btn_gear", new Vector2(34f, 34f), new Vector3(214f, TopBarBuilder.BarY, -5f), host.Transform, host, nameof(GW_NavigationMove.ShowOrHideNavigation));
+        var onBar = TopBarBuilder.OnBar("DrawerOnBar", -5f, host.Transform);
+        var open = kit.Button<GW_NavigationMove>("DrawerOpen", "btn_gear", new Vector2(34f, 34f), new Vector3(214f, 0f, 0f), onBar, host, nameof(GW_NavigationMove.ShowOrHideNavigation));
         TopBarBuilder.FitToBar(open);
-        var close = kit.Button<GW_NavigationMove>("DrawerClose", "btn_close", new Vector2(34f, 34f), new Vector3(214f, TopBarBuilder.BarY, -5f), host.Transform, host, nameof(GW_NavigationMove.ShowOrHideNavigation));
+        var close = kit.Button<GW_NavigationMove>("DrawerClose", "btn_close", new Vector2(34f, 34f), new Vector3(214f, 0f, 0f), onBar, host, nameof(GW_NavigationMove.ShowOrHideNavigation));
         TopBarBuilder.FitToBar(close);
         nav.downClick = open;
         nav.backClick = close;

@@ -67,6 +67,17 @@ public static class TopBarBuilder
     }
 
     /// <summary>
+    /// A group at the bar's height for a screen's own buttons that sit on the bar without being
+    /// part of it; it follows the top edge as the bar does. Children go at y 0.
+    /// </summary>
+    public static Transform OnBar(string name, float z, Transform parent)
+    {
+        var row = MenuUiKit.Group(name, new Vector3(0f, BarY, z), parent);
+        row.AddComponent<PuxSelfAdaptiveAnchor>();
+        return row.Transform;
+    }
+
+    /// <summary>
     /// Draws a round button of the bar (a 40-unit frame) 34 units across, the bar's height, so it
     /// does not poke out of the top of the screen. The sprites are scaled, not the button, whose
     /// own scale its press effect sets.

@@ -2,7 +2,8 @@ namespace Grimway.Screens;
 
 /// <summary>
 /// The pause panel: its button stops the game and slides the panel in; Resume slides it out and
-/// the game goes on when the slide ends; Menu leaves with a rollback; Retreat restarts the mission.
+/// the game goes on when the slide ends (the battle's buttons take taps again at once); Menu leaves
+/// with a rollback; Retreat restarts the mission.
 /// </summary>
 public class GameUIGamePause : Component
 {
@@ -38,7 +39,9 @@ public class GameUIGamePause : Component
         if (eventType != PuxButtonClick.CommandClick) return;
         PlaySfx(no);
         popup?.Trigger();
-        if (block != null) block.m_bEnable = true;
+        // The shade lets touches through as soon as Resume is tapped: the game stays stopped while the
+        // panel slides out, but a medkit or ammo tap made at once reaches its button instead of being lost.
+        if (block != null) block.m_bEnable = false;
         var player = anim != null ? PuxActiveAnimation.Play(anim, goout?.Name, PuxDirection.Forward) : null;
         if (player != null) player.callWhenFinished = nameof(GooutEnd);
         else GooutEnd();

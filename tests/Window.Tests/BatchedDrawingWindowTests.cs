@@ -18,10 +18,12 @@ public sealed class BatchedDrawingWindowTests : IDisposable
 
     public BatchedDrawingWindowTests()
     {
-        // A battle of an earlier test leaves its level listening on the game's hub: at this battle's
-        // start it would send a wave of its own onto this street.
-        Grimway.Core.EventCenter.ResetForTests();
-        Grimway.Core.GrimwayTimer.ResetForTests();
+        // The battle starts as in a fresh run, whatever ran before it in this process: an earlier battle's
+        // level would otherwise still listen on the game's hub and send a wave onto this street, and the
+        // game's random numbers would go on from where the earlier test left them, so other zombie kinds,
+        // chests and flying heads would make another frame in every order the tests run in. Under the
+        // host's fixed clock the random numbers start from the same seed every time.
+        Grimway.ProcessWideState.ResetForTests();
         MissionUICreator.instance = null;
         host.Backend.ScreenWidth = Width;
         host.Backend.ScreenHeight = Height;
@@ -30,6 +32,7 @@ public sealed class BatchedDrawingWindowTests : IDisposable
 
     public void Dispose()
     {
+        Grimway.ProcessWideState.ResetForTests();
         ChooseMission.missionId = "";
         Time.TimeScale = 1f;
         MissionUICreator.instance = null;

@@ -28,7 +28,7 @@ public sealed class ScreenLayoutTests
         List<(string path, Rect rect)> Parts,
         List<(string path, Rect rect, string text)> Labels,
         Dictionary<string, Vector2> Panels,
-        List<(string path, Rect rect)> Anchored);
+        List<(string path, Rect rect, Vector3 at)> Anchored);
 
     // The screen run at the design aspect (960 x 640 shows exactly the 480 x 320 design screen), per scene.
     static readonly Dictionary<string, Shot> designShots = new();
@@ -91,7 +91,7 @@ public sealed class ScreenLayoutTests
         var parts = new List<(string, Rect)>();
         var labels = new List<(string, Rect, string)>();
         var panels = new Dictionary<string, Vector2>();
-        var anchored = new List<(string, Rect)>();
+        var anchored = new List<(string, Rect, Vector3)>();
         float halfW = 0, halfH = 0;
         var cameras = new List<Camera>();
         Camera.GetAllCameras(cameras);
@@ -117,7 +117,7 @@ public sealed class ScreenLayoutTests
                 Rect? all = null;
                 foreach (var r in t.Entity.GetComponentsInChildren<MeshRenderer>(false))
                     if (r.Enabled && UiRect(r) is Rect rr && rr.Width > 0) all = all is { } a ? Rect.MinMax(MathF.Min(a.XMin, rr.XMin), MathF.Min(a.YMin, rr.YMin), MathF.Max(a.XMax, rr.XMax), MathF.Max(a.YMax, rr.YMax)) : rr;
-                if (all is { } box) anchored.Add((ScreenLayout.PathOf(t.Entity), box));
+                if (all is { } box) anchored.Add((ScreenLayout.PathOf(t.Entity), box, t.LocalPosition));
             }
         return new Shot(halfW * 2, halfH * 2, parts, labels, panels, anchored);
     }
@@ -162,14 +162,15 @@ public sealed class ScreenLayoutTests
 
         // An edge-bound group keeps to its edge: no further in than at the design size, give or take.
         const float EdgeSlack = 16f;
-        foreach (var (path, r) in shot.Anchored)
+        foreach (var (path, r, anchorAt) in shot.Anchored)
         {
             var at = design.Anchored.FirstOrDefault(a => a.path == path);
             if (at.path is null) continue;
             var d = at.rect;
-            // A group that reaches past an edge (a full-width bar) covers it however far past it reaches.
+            // A group that reaches past an edge (a full-width bar) covers it however far past it reaches;
+            // one anchored at the centre line of an axis (the top bar, x 0) is bound to no edge of that axis.
             foreach (var (now, was, axis) in Margins(r, d, halfW, halfH))
-                if (was <= 60f && now > MathF.Max(was, 0f) + EdgeSlack) problems.Add($"{path} stands {now:0.#} units from the {axis} edge (design {was:0.#})");
+                if ((axis is "left" or "right" ? anchorAt.X != 0f : anchorAt.Y != 0f) && was <= 60f && now > MathF.Max(was, 0f) + EdgeSlack) problems.Add($"{path} stands {now:0.#} units from the {axis} edge (design {was:0.#})");
         }
 
         // In battle every part at an edge of the design screen stays at that edge on any window:

@@ -25,5 +25,9 @@ public sealed class TopBarEdgeTests
         Assert.True(r.Y + r.Height >= h, $"the top bar's strip ends at {r.Y + r.Height:0} of a {h}-pixel window");
         var edge = ScreenLayout.ScreenRect(run.Host.Find("TopBar")!.Transform.Find("Edge")!.Entity.GetComponent<MeshRenderer>()!)!.Value;
         Assert.InRange(h - edge.Y, 0.08f * h, 0.13f * h);
+        // The screen's own buttons on the bar (the map's drawer, the equipment's back) stay on it.
+        var button = run.Host.Find(scene == MapSceneBuilder.Name ? "DrawerOpen" : "BackButton")!;
+        var at = ScreenLayout.CameraOf(button)!.WorldToScreenPoint(button.Transform.Position);
+        Assert.InRange(at.Y, edge.Y, r.Y + r.Height);
     }
 }

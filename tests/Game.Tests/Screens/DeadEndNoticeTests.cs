@@ -125,7 +125,7 @@ public sealed class DeadEndNoticeTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void The_honours_that_need_what_a_desktop_lacks_say_so_within_their_rows(SystemLanguage language)
+    public void Every_honours_text_and_the_notices_of_what_a_desktop_lacks_stay_clear_of_the_claim_button(SystemLanguage language)
     {
         Load(GW_PuxMisc.gloryScene, language);
         var rows = Entity.FindComponent<GW_RongYuEventProcess>()!.scrolList!.list
@@ -139,6 +139,21 @@ public sealed class DeadEndNoticeTests : IDisposable
             var claim = Of(row.compButton!);
             Assert.True(message.R <= claim.L, $"\"{text}\" {message} runs into the claim button {claim}");
         }
+
+        // A row shows the step its chain has reached, so every honour's text comes onto a row some day:
+        // each is put on a row of the real list and measured there.
+        var shown = rows[0];
+        var button = Of(shown.compButton!);
+        var problems = new List<string>();
+        foreach (var honour in DataCenter.Instance.Achievements.GetAll())
+        {
+            shown.messageLab!.TextID = honour.Desc;
+            rig.Host.Step();
+            Assert.NotEqual(honour.Desc, shown.messageLab.Text);
+            var message = Of(shown.messageLab);
+            if (message.R > button.L) problems.Add($"{honour.Desc} \"{shown.messageLab.Text}\" {message} runs into the claim button {button}");
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 }
 

@@ -82,6 +82,32 @@ public sealed class HudItemBattleTests : IDisposable
         Assert.Equal(new[] { Medkit }, used);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_medkit_tapped_right_after_Resume_heals_while_the_panel_slides_out(int framesBetween)
+    {
+        var hero = Begin(medkits: 2, ammo: 1);
+        hero.OnHurt(0, hero.MaxHp / 2f);
+        float hurt = hero.Hp;
+        host.TapObject("PauseButton");
+        host.Step(30);
+        Assert.Equal(0f, Time.TimeScale);
+
+        host.TapObject("Resume");
+        host.Step(2 + framesBetween);
+        Assert.Equal(0f, Time.TimeScale);
+        Tap(Medkit);
+
+        // The panel is still on its way out and the game still stopped, yet the tap was not lost.
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(new[] { Medkit }, used);
+        Assert.True(hero.Hp > hurt, $"health {hero.Hp} after the medkit, {hurt} before");
+        Assert.Equal(1, Player.Instance.GetItemCount(Medkit));
+        host.Step(30);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
     public static TheoryData<string> FullCases => new() { Medkit, Ammo };
 
     [Theory]

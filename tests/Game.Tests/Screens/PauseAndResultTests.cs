@@ -28,8 +28,10 @@ public sealed class PausePanelTests : IDisposable
 
         rig.Click("Resume");
         rig.Host.Step(3, 0.05f);
+        // Still stopped while the panel slides out, but the shade no longer swallows the battle's taps.
         Assert.Equal(0f, Time.TimeScale);
-        Assert.True(Pause.block.m_bEnable);
+        Assert.False(Pause.block.m_bEnable);
+        Assert.True(Pause.blockBg.Entity.ActiveSelf);
         rig.Host.Step(10, 0.05f);
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(Pause.block.m_bEnable);

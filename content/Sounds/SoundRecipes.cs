@@ -227,7 +227,7 @@ public static class SoundRecipes
     static SoundSynth MusMap()
     {
         const double Beat = 0.75;
-        var s = New(16 * Beat, "map") ;
+        var s = New(16 * Beat, "map");
         s.Wrap = true;
         int[][] chords = { new[] { 57, 60, 64 }, new[] { 53, 57, 60 }, new[] { 48, 52, 55 }, new[] { 55, 59, 62 } };
         int[] bass = { 45, 41, 48, 43 };

@@ -232,4 +232,5 @@ public sealed class PhysicsRaycastTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    string[] Names() => hits.Select(h => h.Entity.Name).ToArray();}
+    string[] Names() => hits.Select(h => h.Entity.Name).ToArray();
+}

@@ -215,7 +215,7 @@ public sealed class EventCenterTests : IDisposable
                 if (nested) return;
                 nested = true;
                 Hub.Publish(null, new Ping());
-            },
+            }
         };
 
         Hub.Publish(null, new Ping());

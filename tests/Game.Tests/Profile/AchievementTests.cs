@@ -61,12 +61,12 @@ public sealed class AchievementTests : IDisposable
 
     static MissionDetail.Data Run(int level, string mission, bool won, float hp, SerializableDictionary<string, int> guns, SerializableDictionary<string, int> melee,
         SerializableDictionary<int, int> kills, int taps = 0, int chests = 0, int dangerous = 0, SerializableDictionary<string, int>? items = null) => new()
-    {
-        level = level, missionId = mission, isCompleted = won, residualHp = hp, maxHp = 100,
-        usedGun = guns, usedMeleeWeapon = melee, usedItem = items ?? Map<string>(), killedZombiesByZombieId = kills,
-        killedZombiesByGunId = Map<string>(), killedZombiesByMeleeWeaponId = Map<string>(), killedZombiesByItemId = Map<string>(),
-        tapOnScreen = taps, destroyedChest = chests, destroyedDangerousChest = dangerous,
-    };
+        {
+            level = level, missionId = mission, isCompleted = won, residualHp = hp, maxHp = 100,
+            usedGun = guns, usedMeleeWeapon = melee, usedItem = items ?? Map<string>(), killedZombiesByZombieId = kills,
+            killedZombiesByGunId = Map<string>(), killedZombiesByMeleeWeaponId = Map<string>(), killedZombiesByItemId = Map<string>(),
+            tapOnScreen = taps, destroyedChest = chests, destroyedDangerousChest = dangerous,
+        };
 
     /// <summary>
     /// The history: a won mission with one pistol, a won one with two guns, a lost one, and a won

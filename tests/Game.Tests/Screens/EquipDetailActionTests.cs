@@ -219,9 +219,13 @@ public sealed class EquipDetailActionTests : IDisposable
         bind.itemInfo = new GW_ItemInfo { id = "y" };
         Func<int> notify = which switch
         {
-            "buy" => bind.NotifyBuyClick, "equip" => bind.NotifyEquipClick, "unwield" => bind.NotifyUnwieldClick,
-            "upgrade" => bind.NotifyUpgraedClick, "buyItem" => bind.NotifyBuyItemClick,
-            "equipItem" => bind.NotifyEquipItemClick, _ => bind.NotifyUnwieldItemClick,
+            "buy" => bind.NotifyBuyClick,
+            "equip" => bind.NotifyEquipClick,
+            "unwield" => bind.NotifyUnwieldClick,
+            "upgrade" => bind.NotifyUpgraedClick,
+            "buyItem" => bind.NotifyBuyItemClick,
+            "equipItem" => bind.NotifyEquipItemClick,
+            _ => bind.NotifyUnwieldItemClick,
         };
         Assert.Equal(GW_PublishEventConstants.ERROR, notify());
         int seenSlot = -1;

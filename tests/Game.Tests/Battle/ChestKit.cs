@@ -1,6 +1,6 @@
-using Grimway.Vox;
 using Grimway.Battle;
 using Grimway.Core;
+using Grimway.Vox;
 
 namespace Game.Tests.Battle;
 

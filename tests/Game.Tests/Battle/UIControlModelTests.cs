@@ -1,5 +1,5 @@
-using Grimway.Pux;
 using Grimway.Battle;
+using Grimway.Pux;
 using static Grimway.Battle.CharacterInputJudgment;
 
 namespace Game.Tests.Battle;

@@ -1,9 +1,9 @@
+using Game.Tests.Screens;
 using Grimway.Battle;
 using Grimway.Content;
 using Grimway.Core;
 using Grimway.Pux;
 using Grimway.Screens;
-using Game.Tests.Screens;
 
 namespace Game.Tests.Desktop;
 

@@ -1,6 +1,6 @@
-using Grimway.Core;
 using System.Text;
 using System.Xml.Linq;
+using Grimway.Core;
 
 namespace Game.Tests.Profile;
 

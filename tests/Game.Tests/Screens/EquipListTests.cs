@@ -1,5 +1,5 @@
-using Grimway.Core;
 using Grimway.Content;
+using Grimway.Core;
 using Grimway.Pux;
 using Grimway.Screens;
 

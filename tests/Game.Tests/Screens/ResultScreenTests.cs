@@ -1,5 +1,5 @@
-using Grimway.Core;
 using Grimway.Content;
+using Grimway.Core;
 using Grimway.Screens;
 
 namespace Game.Tests.Screens;

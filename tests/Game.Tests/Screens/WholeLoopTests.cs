@@ -1,6 +1,6 @@
 using System.Globalization;
-using Grimway;
 using Game.Tests.Battle;
+using Grimway;
 using Grimway.Battle;
 using Grimway.Content;
 using Grimway.Core;

@@ -16,11 +16,13 @@ internal static class ProcessWideState
         GrimwayTimer.ResetForTests();
         // UI toolkit
         PuxTextManager.ResetForTests();
+        PuxInputManager.Reset();
         // battle
         AnimationTriggerEventCenter.ResetForTests();
         FightManager.ResetForTests();
         CharacterInputJudgment.ResetForTests();
         HitDamage.ResetForTests();
+        MissionUICreator.ResetForTests();
         EffectPool.ResetForTests();
         // screens
         UIDataServer.ResetForTests();

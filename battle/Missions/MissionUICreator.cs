@@ -106,4 +106,6 @@ public class MissionUICreator : Component
     {
         if (ReferenceEquals(instance, this)) instance = null;
     }
+
+    internal static void ResetForTests() => instance = null;
 }

@@ -4,6 +4,7 @@ namespace Grimway.Battle;
 public sealed class ActionFaceto : BehaviorTree.Action
 {
     public Entity obj;
+    Target? targetOf;
 
     static readonly Message Sent = new("OnFaceTo");
 
@@ -16,7 +17,7 @@ public sealed class ActionFaceto : BehaviorTree.Action
     public override BehaviorTree.Status Update()
     {
         // In the zombie's tree a target check always comes first; alone, with nothing to face, it sends nothing.
-        var target = Target.Of(obj);
+        var target = Target.Of(obj, ref targetOf);
         if (target is not null) obj.Send(Sent, target.Transform, false);
         return BehaviorTree.Status.Success;
     }

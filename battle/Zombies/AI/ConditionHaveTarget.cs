@@ -4,6 +4,7 @@ namespace Grimway.Battle;
 public sealed class ConditionHaveTarget : BehaviorTree.Condition
 {
     public Entity obj;
+    Target? targetOf;
 
     public ConditionHaveTarget(Entity obj)
     {
@@ -12,5 +13,5 @@ public sealed class ConditionHaveTarget : BehaviorTree.Condition
     }
 
     public override BehaviorTree.Status Update()
-        => Target.Of(obj) is not null ? BehaviorTree.Status.Success : BehaviorTree.Status.Failure;
+        => Target.Of(obj, ref targetOf) is not null ? BehaviorTree.Status.Success : BehaviorTree.Status.Failure;
 }

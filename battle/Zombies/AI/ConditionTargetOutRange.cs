@@ -4,6 +4,7 @@ namespace Grimway.Battle;
 public sealed class ConditionTargetOutRange : BehaviorTree.Condition
 {
     public Entity obj;
+    Target? targetOf;
     public float radius;
 
     public ConditionTargetOutRange(Entity obj, float radius)
@@ -15,7 +16,7 @@ public sealed class ConditionTargetOutRange : BehaviorTree.Condition
 
     public override BehaviorTree.Status Update()
     {
-        var target = Target.Of(obj);
+        var target = Target.Of(obj, ref targetOf);
         return target is not null && !Tool.InArea(obj, target, radius) ? BehaviorTree.Status.Success : BehaviorTree.Status.Failure;
     }
 }

@@ -28,22 +28,9 @@ public sealed class BattlePlayer : IDisposable
     /// <param name="chests">With <paramref name="quiet"/>, the chests are laid all the same.</param>
     public BattlePlayer(string scene, string mission, bool quiet = false, bool chests = false)
     {
-        host = new HeadlessHost();
-        ownsHost = true;
-        EventCenter.ResetForTests();
-        GrimwayTimer.ResetForTests();
-        CharacterInputJudgment.ResetForTests();
-        FightManager.ResetForTests();
-        AnimationTriggerEventCenter.ResetForTests();
-        PuxInputManager.Reset();
-        MissionUICreator.instance = null;
-        Player.ResetForTests();
         DataCenter.Reset();
-        GrimwayCommon.ResetRandomForTests();
-        HitDamage.ResetForTests();
-        host.Backend.ScreenWidth = 960;
-        host.Backend.ScreenHeight = 640;
-        GameContent.RegisterAll();
+        host = RealGame.Start();
+        ownsHost = true;
 
         Listen();
         goldBefore = Player.Instance.Gold;
@@ -89,14 +76,7 @@ public sealed class BattlePlayer : IDisposable
 
     public void Dispose()
     {
-        if (!ownsHost) return;
-        ChooseMission.missionId = "";
-        Time.TimeScale = 1f;
-        GrimwayTimer.ResetForTests();
-        EventCenter.ResetForTests();
-        MissionUICreator.instance = null;
-        host.Dispose();
-        Player.ResetForTests();
+        if (ownsHost) RealGame.Stop(host);
     }
 
     public Hero Hero => Entity.FindWithTag("Hero")!.GetComponent<Hero>()!;

@@ -13,35 +13,9 @@ namespace Game.Tests.Content;
 /// </summary>
 public sealed class ArenaScoreAndSplashTests : IDisposable
 {
-    readonly HeadlessHost host = new();
+    readonly HeadlessHost host = RealGame.Start();
 
-    public ArenaScoreAndSplashTests()
-    {
-        EventCenter.ResetForTests();
-        GrimwayTimer.ResetForTests();
-        CharacterInputJudgment.ResetForTests();
-        FightManager.ResetForTests();
-        Player.ResetForTests();
-        DataCenter.Reset();
-        PuxInputManager.Reset();
-        PuxTextManager.ResetForTests();
-        MissionUICreator.instance = null;
-        host.Backend.ScreenWidth = 960;
-        host.Backend.ScreenHeight = 640;
-        GameContent.RegisterAll();
-    }
-
-    public void Dispose()
-    {
-        ChooseMission.missionId = "";
-        Time.TimeScale = 1f;
-        GrimwayTimer.ResetForTests();
-        EventCenter.ResetForTests();
-        CharacterInputJudgment.ResetForTests();
-        MissionUICreator.instance = null;
-        PuxTextManager.ResetForTests();
-        host.Dispose();
-    }
+    public void Dispose() => RealGame.Stop(host);
 
     void Begin(string scene, string mission)
     {

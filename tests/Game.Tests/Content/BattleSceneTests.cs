@@ -9,28 +9,9 @@ namespace Game.Tests.Content;
 /// <summary>The battle scenes as the map loads them: a chosen mission, then the scene by name.</summary>
 public sealed class BattleSceneTests : IDisposable
 {
-    readonly HeadlessHost host = new();
+    readonly HeadlessHost host = RealGame.Start();
 
-    public BattleSceneTests()
-    {
-        EventCenter.ResetForTests();
-        GrimwayTimer.ResetForTests();
-        PuxInputManager.Reset();
-        MissionUICreator.instance = null;
-        host.Backend.ScreenWidth = 960;
-        host.Backend.ScreenHeight = 640;
-        GameContent.RegisterAll();
-    }
-
-    public void Dispose()
-    {
-        ChooseMission.missionId = "";
-        Time.TimeScale = 1f;
-        GrimwayTimer.ResetForTests();
-        EventCenter.ResetForTests();
-        MissionUICreator.instance = null;
-        host.Dispose();
-    }
+    public void Dispose() => RealGame.Stop(host);
 
     public static IEnumerable<object[]> Battles => new[]
     {

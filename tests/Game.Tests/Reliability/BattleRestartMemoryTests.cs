@@ -12,26 +12,9 @@ namespace Game.Tests.Reliability;
 /// </summary>
 public sealed class BattleRestartMemoryTests : IDisposable
 {
-    readonly HeadlessHost host = new();
+    readonly HeadlessHost host = RealGame.Start();
 
-    public BattleRestartMemoryTests()
-    {
-        EventCenter.ResetForTests();
-        GrimwayTimer.ResetForTests();
-        PuxInputManager.Reset();
-        MissionUICreator.instance = null;
-        GameContent.RegisterAll();
-    }
-
-    public void Dispose()
-    {
-        ChooseMission.missionId = "";
-        Time.TimeScale = 1f;
-        GrimwayTimer.ResetForTests();
-        EventCenter.ResetForTests();
-        MissionUICreator.instance = null;
-        host.Dispose();
-    }
+    public void Dispose() => RealGame.Stop(host);
 
     static long ManagedAfterFullCollection()
     {

@@ -12,29 +12,10 @@ public sealed class HudItemBattleTests : IDisposable
     const string Medkit = "Item003";
     const string Ammo = "Item006";
 
-    readonly HeadlessHost host = new();
+    readonly HeadlessHost host = RealGame.Start();
     readonly List<string> used = new();
 
-    public HudItemBattleTests()
-    {
-        EventCenter.ResetForTests();
-        GrimwayTimer.ResetForTests();
-        PuxInputManager.Reset();
-        MissionUICreator.instance = null;
-        host.Backend.ScreenWidth = 960;
-        host.Backend.ScreenHeight = 640;
-        GameContent.RegisterAll();
-    }
-
-    public void Dispose()
-    {
-        ChooseMission.missionId = "";
-        Time.TimeScale = 1f;
-        GrimwayTimer.ResetForTests();
-        EventCenter.ResetForTests();
-        MissionUICreator.instance = null;
-        host.Dispose();
-    }
+    public void Dispose() => RealGame.Stop(host);
 
     Hero Begin(int medkits, int ammo)
     {

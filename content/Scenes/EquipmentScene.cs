@@ -88,8 +88,9 @@ public static class EquipmentScene
         // the last one the notice goes.
         var obj = Child("NewWeaponPanel", new Vector3(0f, 0f, -70f), parent);
         var tap = obj.AddComponent<PuxButtonClick>();
-        tap.size = new Vector2(480f, 320f);
-        MenuUiKit.Block("Shade", new Color(0f, 0f, 0f, 0.65f), new Vector2(640f, 320f), new Vector3(0f, 0f, 3f), obj.Transform);
+        // The tap area and the shade cover every window shape, 4:3 to 3:1.
+        tap.size = new Vector2(960f, 640f);
+        MenuUiKit.Block("Shade", new Color(0f, 0f, 0f, 0.65f), new Vector2(960f, 640f), new Vector3(0f, 0f, 3f), obj.Transform);
         MenuUiKit.Panel("Back", "panel", new Vector2(240f, 150f), new Vector3(0f, 0f, 2f), obj.Transform);
         kit.Label("Title", new Vector3(0f, 50f, -1f), obj.Transform, 1.1f, MenuUiKit.Gold, textId: "NewWeapon_Title");
         var icon = Sprite("WeaponIcon", "icon_usp", new Vector3(0f, 2f, -1f), obj.Transform);

@@ -57,8 +57,9 @@ public static class SpecialOfferBuilder
     {
         var obj = MenuUiKit.Child("OfferPanel", PanelAt, host.Transform);
         // The panel takes every touch meant for the map below it.
-        obj.AddComponent<PuxBlock>().size = new Vector2(480f, 320f);
-        MenuUiKit.Block("Shade", new Color(0f, 0f, 0f, 0.6f), new Vector2(640f, 320f), new Vector3(0f, 0f, 4f), obj.Transform);
+        // The block and the shade cover every window shape, 4:3 to 3:1.
+        obj.AddComponent<PuxBlock>().size = new Vector2(960f, 640f);
+        MenuUiKit.Block("Shade", new Color(0f, 0f, 0f, 0.6f), new Vector2(960f, 640f), new Vector3(0f, 0f, 4f), obj.Transform);
         MenuUiKit.Panel("Back", "panel", PanelSize, new Vector3(0f, 0f, 2f), obj.Transform);
         kit.Label("Title", new Vector3(0f, 68f, -1f), obj.Transform, 1.1f, MenuUiKit.Gold, textId: "Offer_Title");
         model.timer2 = kit.Label("Time", new Vector3(0f, 46f, -1f), obj.Transform, 0.7f, MenuUiKit.Pale, text: "");

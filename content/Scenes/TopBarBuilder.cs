@@ -23,10 +23,10 @@ public static class TopBarBuilder
         var top = bar.AddComponent<GW_TopInfomation>();
         // On screens taller than the design (4:3) the bar follows the top edge instead of floating below it.
         bar.AddComponent<PuxSelfAdaptiveAnchor>();
-        // The strip reaches 20 units above the bar, off the screen at the design's shape, so that no
+        // The strip spans windows up to 3:1 and reaches 20 units above the bar, off the screen at the design's shape, so that no
         // sliver of the screen behind shows over the bar where the anchor leaves it short of the edge.
-        MenuUiKit.Block("Strip", new Color(0.05f, 0.06f, 0.08f, 0.82f), new Vector2(640f, 54f), new Vector3(0f, 10f, 1f), bar.Transform);
-        MenuUiKit.Block("Edge", new Color(0.88f, 0.54f, 0.12f, 1f), new Vector2(640f, 2f), new Vector3(0f, -17f, 0.5f), bar.Transform);
+        MenuUiKit.Block("Strip", new Color(0.05f, 0.06f, 0.08f, 0.82f), new Vector2(960f, 54f), new Vector3(0f, 10f, 1f), bar.Transform);
+        MenuUiKit.Block("Edge", new Color(0.88f, 0.54f, 0.12f, 1f), new Vector2(960f, 2f), new Vector3(0f, -17f, 0.5f), bar.Transform);
 
         var badge = MenuUiKit.Sprite("LevelBadge", "btn_round", new Vector3(-214f, 0f, 0f), bar.Transform);
         badge.Transform.LocalScale = new Vector3(0.62f, 0.62f, 1f);

@@ -16,6 +16,7 @@ public sealed class PopupShadeTests
         {
             yield return new object[] { "options reset", w, h };
             yield return new object[] { "hero too dear", w, h };
+            yield return new object[] { "new weapon", w, h };
         }
     }
 
@@ -33,6 +34,18 @@ public sealed class PopupShadeTests
             var screen = run.Host.Find("OptionScreen")!.GetComponent<GW_OptionEventProcess>()!;
             Assert.True(screen.IsBoxOpen, "the reset box did not open");
             shade = screen.shadowMap!;
+        }
+        else if (popup == "new weapon")
+        {
+            run.Start(EquipmentScene.Name, 10);
+            var panel = run.Host.Find("NewWeaponPanel")!.GetComponent<NewWeaponPanel>()!;
+            Grimway.Core.EventCenter.Instance.Publish(this, new Grimway.Core.ShowNewWeaponUnlockEvent(new List<string> { "icon_mp5", "icon_uzi" }));
+            run.Host.Step(2);
+            shade = panel.Entity.Transform.Find("Shade")!.Entity.GetComponent<PuxMeshSprite>()!;
+            // A tap in the window's corner, far from the notice, still shows the next gun.
+            run.Host.Tap(3f, 3f);
+            run.Host.Step(3);
+            Assert.Equal("icon_mp5", panel.weaponIcon!.m_texture);
         }
         else
         {

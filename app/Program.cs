@@ -42,6 +42,8 @@ public static class Program
         // A screenshot run without a frame count takes 60 frames; --frames 0 runs until the window
         // closes or the process is asked to stop, and then writes the picture.
         if (options.ScreenshotPath is not null && !framesGiven) options.Frames = 60;
+        // Closing the window keeps what the player did since the last save point.
+        options.Closing = Grimway.Core.Player.SaveBeforeClosing;
         GameContent.RegisterAll();
         if (!Scenes.IsRegistered(scene))
         {

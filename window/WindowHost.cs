@@ -16,6 +16,8 @@ public sealed class WindowOptions
     public string? ScreenshotPath { get; set; }
     /// <summary>Print a line of frame figures every second.</summary>
     public bool Stats { get; set; }
+    /// <summary>Called once when the window closes or the process is asked to stop, before the world shuts down.</summary>
+    public Action? Closing { get; set; }
 }
 
 /// <summary>Opens the window and runs the world's frame loop in it.</summary>
@@ -67,6 +69,8 @@ public static class WindowHost
                 if (options.Frames > 0 && frame >= options.Frames) break;
             }
             if (options.ScreenshotPath is { } shot) backend.SaveScreenshot(shot);
+            try { options.Closing?.Invoke(); }
+            catch (Exception e) { Log.Exception(e, "Closing the game"); }
         }
         finally
         {

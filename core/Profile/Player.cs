@@ -113,6 +113,12 @@ public sealed partial class Player
     }
 
     /// <summary>
+    /// When the game closes: writes what changed since the last save point (a buy or an upgrade in the
+    /// menus is otherwise written only at the next map, mission or S key), if the profile was ever read.
+    /// </summary>
+    public static void SaveBeforeClosing() => instance?.Save(false);
+
+    /// <summary>
     /// Writes the profile when forced or when it changed since the last write. It never throws:
     /// a write that fails is tried once more at once; when that fails too the profile stays
     /// marked, so the next save point tries again, the old file stays intact, and the player is

@@ -104,8 +104,32 @@ public sealed class LiveWindowTests
                 xdo(new[] { "mousemove", "--window", window, "480", "320" });
                 xdo(new[] { "key", "s" });
                 settle();
+                // Checked before the game closes, since closing writes the profile too.
+                Assert.True(File.Exists(profile), "S pressed and let go together saved no profile");
             }, data), 960, 640);
-            Assert.True(File.Exists(profile), "S pressed and let go together saved no profile");
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
+    public void Closing_the_window_keeps_what_changed_since_the_last_save_point()
+    {
+        if (AppRun.LiveUnavailable is { } why) { Console.WriteLine($"Window test not run: {why}."); return; }
+        // A new profile is not written until its first save point; the options screen has none, so only
+        // closing the game can write it.
+        string data = Path.Combine(Path.GetTempPath(), "grimway-live-close-" + Guid.NewGuid().ToString("N"));
+        string profile = Path.Combine(data, "Documents", "Grimway", Grimway.Core.Player.FileName);
+        try
+        {
+            Checked(AppRun.Live(OptionSceneBuilder.Name, (960, 640), (xdo, window, settle) =>
+            {
+                settle();
+                Assert.False(File.Exists(profile), "the profile was written before the game closed");
+            }, data), 960, 640);
+            Assert.True(File.Exists(profile), "closing the game left the new profile unwritten");
         }
         finally
         {

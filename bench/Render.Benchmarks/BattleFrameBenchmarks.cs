@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Engine.Window;
-using Raylib_cs;
 
 namespace Render.Benchmarks;
 
@@ -13,52 +11,32 @@ namespace Render.Benchmarks;
 [MemoryDiagnoser]
 public class BattleFrameBenchmarks
 {
-    World world = null!;
-    WindowBackend backend = null!;
-    BareLoop bare = null!;
+    BattleWindow window = null!;
 
     /// <summary>Four-sample anti-aliasing in the window, as the game has it on a hardware renderer.</summary>
     [Params(false, true)]
     public bool Msaa { get; set; }
 
     [GlobalSetup]
-    public void Setup()
-    {
-        Log.ToConsole = false;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (Msaa) Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(960, 640, "render benchmark");
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("No window: run under xvfb-run.");
-        backend = new WindowBackend();
-        world = new World(backend) { BackgroundLoadFrames = 2 };
-        world.MakeCurrent();
-        RealBattle.Load(world);
-        bare = new BareLoop(world);
-    }
+    public void Setup() => window = new BattleWindow(960, 640, "render benchmark", Msaa);
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        world.Shutdown();
-        backend.Dispose();
-        bare.Dispose();
-        Raylib.CloseWindow();
-    }
+    public void Cleanup() => window.Dispose();
 
     [Benchmark(Baseline = true)]
-    public void BareRaylib() => bare.Draw();
+    public void BareRaylib() => window.Bare.Draw();
 
     [Benchmark(Description = "Engine frame, gathered draws")]
     public void EngineFrame()
     {
-        backend.Batching = true;
-        RealBattle.Step(world);
+        window.Backend.Batching = true;
+        RealBattle.Step(window.World);
     }
 
     [Benchmark(Description = "Engine frame, one draw per item")]
     public void EngineFrameOneDrawPerItem()
     {
-        backend.Batching = false;
-        RealBattle.Step(world);
+        window.Backend.Batching = false;
+        RealBattle.Step(window.World);
     }
 }

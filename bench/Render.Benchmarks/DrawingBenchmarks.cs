@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Engine.Window;
-using Raylib_cs;
 
 namespace Render.Benchmarks;
 
@@ -12,47 +10,28 @@ namespace Render.Benchmarks;
 [MemoryDiagnoser]
 public class DrawingBenchmarks
 {
-    World world = null!;
-    WindowBackend backend = null!;
-    BareLoop bare = null!;
+    BattleWindow window = null!;
 
     [GlobalSetup]
-    public void Setup()
-    {
-        Log.ToConsole = false;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(240, 160, "drawing benchmark");
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("No window: run under xvfb-run.");
-        backend = new WindowBackend();
-        world = new World(backend) { BackgroundLoadFrames = 2 };
-        world.MakeCurrent();
-        RealBattle.Load(world);
-        bare = new BareLoop(world);
-    }
+    public void Setup() => window = new BattleWindow(240, 160, "drawing benchmark");
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        world.Shutdown();
-        backend.Dispose();
-        bare.Dispose();
-        Raylib.CloseWindow();
-    }
+    public void Cleanup() => window.Dispose();
 
     [Benchmark(Baseline = true)]
-    public void BareRaylib() => bare.Draw();
+    public void BareRaylib() => window.Bare.Draw();
 
     [Benchmark(Description = "Drawing, gathered draws")]
     public void Gathered()
     {
-        backend.Batching = true;
-        backend.Render(world);
+        window.Backend.Batching = true;
+        window.Backend.Render(window.World);
     }
 
     [Benchmark(Description = "Drawing, one draw per item")]
     public void OneDrawPerItem()
     {
-        backend.Batching = false;
-        backend.Render(world);
+        window.Backend.Batching = false;
+        window.Backend.Render(window.World);
     }
 }

@@ -24,75 +24,67 @@ internal static class Messages
     }
 
     public static void Send(Entity target, string method, bool requireReceiver)
-    {
-        if (!Deliverable(target, method)) return;
-        bool received = false;
-        var comps = target.components;
-        int count = comps.Count;
-        for (int i = 0; i < count && i < comps.Count; i++)
-        {
-            var c = comps[i];
-            if (c.state == Component.LifeState.Destroyed) continue;
-            var call = NoArgFor(c.GetType(), method);
-            if (call is null) continue;
-            received = true;
-            try { call(c); }
-            catch (Exception e) { Log.Exception(Unwrap(e), $"Message {method} to {c}"); }
-            if (target.destroyed) break;
-        }
-        if (!received && requireReceiver) Log.Error($"SendMessage {method} has no receiver!");
-    }
+        => Deliver(target, method, new ByName(method), requireReceiver);
 
     public static void Send<T>(Entity target, string method, T argument, bool requireReceiver)
-    {
-        if (!Deliverable(target, method)) return;
-        bool received = false;
-        var comps = target.components;
-        int count = comps.Count;
-        for (int i = 0; i < count && i < comps.Count; i++)
-        {
-            var c = comps[i];
-            if (c.state == Component.LifeState.Destroyed) continue;
-            var call = ArgFor<T>(c.GetType(), method, argument);
-            if (call is null) continue;
-            received = true;
-            try { call(c, argument); }
-            catch (Exception e) { Log.Exception(Unwrap(e), $"Message {method} to {c}"); }
-            if (target.destroyed) break;
-        }
-        if (!received && requireReceiver) Log.Error($"SendMessage {method} has no receiver!");
-    }
+        => Deliver(target, method, new ByNameWith<T>(method, argument), requireReceiver);
 
     public static void Send(Entity target, Message message, bool requireReceiver)
-    {
-        if (!Deliverable(target, message.Name)) return;
-        bool received = false;
-        var comps = target.components;
-        int count = comps.Count;
-        for (int i = 0; i < count && i < comps.Count; i++)
-        {
-            var c = comps[i];
-            if (c.state == Component.LifeState.Destroyed) continue;
-            var call = message.NoArgCall(c);
-            if (call is null) continue;
-            received = true;
-            try { call(c); }
-            catch (Exception e) { Log.Exception(Unwrap(e), $"Message {message.Name} to {c}"); }
-            if (target.destroyed) break;
-        }
-        if (!received && requireReceiver) Log.Error($"SendMessage {message.Name} has no receiver!");
-    }
+        => Deliver(target, message.Name, new Held(message), requireReceiver);
 
     public static void Send<T>(Entity target, Message message, T argument, bool requireReceiver)
     {
         // The class of the argument decides the receiver only when the argument's type may be
         // more than T: those, and a missing reference, take the lookup by name.
         if (!typeof(T).IsValueType && (!typeof(T).IsSealed || argument is null))
-        {
             Send(target, message.Name, argument, requireReceiver);
-            return;
-        }
-        if (!Deliverable(target, message.Name)) return;
+        else
+            Deliver(target, message.Name, new HeldWith<T>(message, argument), requireReceiver);
+    }
+
+    /// <summary>How one kind of message finds its call on a component, then makes it.</summary>
+    interface IDelivery
+    {
+        /// <summary>False when the component has no receiver of the message.</summary>
+        bool Find(Component c);
+        void Invoke(Component c);
+    }
+
+    struct ByName(string method) : IDelivery
+    {
+        Action<Component>? call;
+        public bool Find(Component c) => (call = NoArgFor(c.GetType(), method)) is not null;
+        public readonly void Invoke(Component c) => call!(c);
+    }
+
+    struct ByNameWith<T>(string method, T argument) : IDelivery
+    {
+        Action<Component, T>? call;
+        public bool Find(Component c) => (call = ArgFor<T>(c.GetType(), method, argument)) is not null;
+        public readonly void Invoke(Component c) => call!(c, argument);
+    }
+
+    struct Held(Message message) : IDelivery
+    {
+        Action<Component>? call;
+        public bool Find(Component c) => (call = message.NoArgCall(c)) is not null;
+        public readonly void Invoke(Component c) => call!(c);
+    }
+
+    struct HeldWith<T>(Message message, T argument) : IDelivery
+    {
+        Action<Component, T>? call;
+        public bool Find(Component c) => (call = message.ArgCall(c, argument)) is not null;
+        public readonly void Invoke(Component c) => call!(c, argument);
+    }
+
+    // One delivery for every kind: each live component in order, the call's failure logged with the
+    // component's name, and a stop once the object itself is destroyed. The kind is a struct, so a
+    // message allocates nothing.
+    static void Deliver<TDelivery>(Entity target, string name, TDelivery delivery, bool requireReceiver)
+        where TDelivery : struct, IDelivery
+    {
+        if (!Deliverable(target, name)) return;
         bool received = false;
         var comps = target.components;
         int count = comps.Count;
@@ -100,14 +92,13 @@ internal static class Messages
         {
             var c = comps[i];
             if (c.state == Component.LifeState.Destroyed) continue;
-            var call = message.ArgCall(c, argument);
-            if (call is null) continue;
+            if (!delivery.Find(c)) continue;
             received = true;
-            try { call(c, argument); }
-            catch (Exception e) { Log.Exception(Unwrap(e), $"Message {message.Name} to {c}"); }
+            try { delivery.Invoke(c); }
+            catch (Exception e) { Log.Exception(Unwrap(e), $"Message {name} to {c}"); }
             if (target.destroyed) break;
         }
-        if (!received && requireReceiver) Log.Error($"SendMessage {message.Name} has no receiver!");
+        if (!received && requireReceiver) Log.Error($"SendMessage {name} has no receiver!");
     }
 
     static bool Deliverable(Entity target, string method)

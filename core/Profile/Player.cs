@@ -75,7 +75,6 @@ public sealed partial class Player
             if (source == ProfileFile.Source.Backup) MarkDirty();
         }
 
-        ProfileXmlWriter.WarmUp();
         var now = Engine.Platform.Clock.Now;
         IsActivePlayer = IsActive(data.lastLoginTime, now.Ticks);
         LastLoginTime = now.Ticks;

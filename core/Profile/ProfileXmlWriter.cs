@@ -62,9 +62,43 @@ internal sealed partial class ProfileXmlWriter
         return true;
     }
 
-    // Written by the build from the record types.
+    /// <summary>
+    /// Readies the first save of the run (the game calls this when the profile has loaded): the
+    /// calling thread's buffer is made at the size of the profile read (<paramref name="expectedBytes"/>),
+    /// so it does not grow part-way, and a pool thread writes a small profile with every kind of
+    /// record and entry, so the code is compiled and its types loaded before the first save needs them.
+    /// </summary>
+    public static void WarmUp(long expectedBytes)
+    {
+        ForThisThread.Reserve(expectedBytes);
+        ThreadPool.QueueUserWorkItem(static _ =>
+        {
+            try
+            {
+                new ProfileXmlWriter().TryWrite(MakeSample());
+            }
+            catch (Exception e)
+            {
+                Log.Warning($"Profile: the writer's warm-up failed: {e.Message}");
+            }
+        });
+    }
+
+    /// <summary>A profile with something in every field and one entry in every list and map: writing it runs all the writer's code.</summary>
+    internal static Player.PlayerData Sample() => MakeSample();
+
+    /// <summary>Makes the buffer hold at least <paramref name="bytes"/> (with room for some growth of the profile), up to 64 MB.</summary>
+    internal void Reserve(long bytes)
+    {
+        long wanted = Math.Min(bytes + bytes / 8 + 4096, 64L << 20);
+        if (wanted > buffer.Length) buffer = GC.AllocateUninitializedArray<byte>((int)wanted);
+    }
+
+    // Written by the build from the record types: whether they all have a form, the writing itself,
+    // and a profile with one of everything for the warm-up.
     private static partial bool CoversDocument();
     private partial void WriteDocument(Player.PlayerData value);
+    private static partial Player.PlayerData MakeSample();
 
     // ---- elements
 
@@ -296,7 +330,7 @@ internal sealed partial class ProfileXmlWriter
         var newLine = Encoding.UTF8.GetBytes(Environment.NewLine);
         var start = new byte[newLine.Length + 2 * depth];
         newLine.CopyTo(start, 0);
-        start.AsSpan(newLine.Length).Fill((byte)' ');
+        for (int i = newLine.Length; i < start.Length; i++) start[i] = (byte)' ';
         return start;
     }
 }

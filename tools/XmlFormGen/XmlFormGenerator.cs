@@ -371,24 +371,28 @@ public sealed class XmlFormGenerator : IIncrementalGenerator
         code.Append("    private static partial bool CoversDocument() => ").Append(plan is null ? "false" : "true").Append(";\n\n");
         if (plan is null)
         {
-            code.Append("    private partial void WriteDocument(").Append(rootType).Append(" value) => unsupported = true;\n");
+            code.Append("    private partial void WriteDocument(").Append(rootType).Append(" value) => unsupported = true;\n\n");
+            code.Append("    private static partial ").Append(rootType).Append(" MakeSample() => new();\n");
             code.Append("}\n");
             return code.ToString();
         }
 
+        // One method a record, its fields written in it: every method costs its own compilation in a fresh process.
         code.Append("    private partial void WriteDocument(").Append(rootType).Append(" value)\n    {\n");
         if (!root.IsSealed) code.Append("        if (value.GetType() != typeof(").Append(rootType).Append(")) { unsupported = true; return; }\n");
         code.Append("        StartDocument(").Append(U8(plan.ElementName)).Append(");\n");
-        code.Append("        ").Append(FieldsMethod(plan)).Append("(value);\n");
+        EmitFields(code, plan);
         code.Append("        Close(").Append(U8(plan.ElementName)).Append(");\n");
         code.Append("    }\n");
 
+        code.Append('\n');
+        code.Append("    private static partial ").Append(rootType).Append(" MakeSample() =>\n        ");
+        Sample(code, new Form { Kind = Kind.Record, Type = root, Record = plan }, "        ");
+        code.Append(";\n");
+
+        // The document's own record is written by WriteDocument alone: a record never holds itself.
         foreach (var record in forms.Records)
-        {
-            // The document's own record is written by WriteDocument alone: a record never holds itself.
             if (record != plan) EmitRecord(code, record);
-            EmitFields(code, record);
-        }
 
         foreach (var collection in forms.Collections)
         {
@@ -431,15 +435,13 @@ public sealed class XmlFormGenerator : IIncrementalGenerator
         code.Append("        if (value is null)\n        {\n            if (nil) Nil(name);\n            return;\n        }\n");
         if (!record.Type.IsSealed) code.Append("        if (value.GetType() != typeof(").Append(type).Append(")) { unsupported = true; return; }\n");
         code.Append("        Open(name);\n");
-        code.Append("        ").Append(FieldsMethod(record)).Append("(value);\n");
+        EmitFields(code, record);
         code.Append("        Close(name);\n");
         code.Append("    }\n");
     }
 
     static void EmitFields(StringBuilder code, RecordPlan record)
     {
-        code.Append('\n');
-        code.Append("    void ").Append(FieldsMethod(record)).Append('(').Append(Full(record.Type)).Append(" value)\n    {\n");
         foreach (var field in record.Fields)
         {
             string access = "value.@" + field.Field;
@@ -451,7 +453,42 @@ public sealed class XmlFormGenerator : IIncrementalGenerator
                 default: code.Append("Leaf(").Append(U8(field.Name)).Append(", ").Append(access).Append(");\n"); break;
             }
         }
-        code.Append("    }\n");
+    }
+
+    /// <summary>A value of the form with something in every field and one entry in every list and map, so writing it runs every generated method.</summary>
+    static void Sample(StringBuilder code, Form form, string indent)
+    {
+        switch (form.Kind)
+        {
+            case Kind.Int or Kind.Long or Kind.ULong: code.Append('1'); break;
+            case Kind.Bool: code.Append("true"); break;
+            case Kind.Double: code.Append("1.5"); break;
+            case Kind.Float: code.Append("1.5f"); break;
+            case Kind.String: code.Append("\"s\""); break;
+            case Kind.List:
+                code.Append("new ").Append(Full(form.Type)).Append(" { ");
+                Sample(code, form.Item!, indent);
+                code.Append(" }");
+                break;
+            case Kind.Map:
+                code.Append("new ").Append(Full(form.Type)).Append(" { [");
+                Sample(code, form.Key!, indent);
+                code.Append("] = ");
+                Sample(code, form.Value!, indent);
+                code.Append(" }");
+                break;
+            case Kind.Record:
+                string inner = indent + "    ";
+                code.Append("new ").Append(Full(form.Type)).Append('\n').Append(indent).Append("{\n");
+                foreach (var field in form.Record!.Fields)
+                {
+                    code.Append(inner).Append('@').Append(field.Field).Append(" = ");
+                    Sample(code, field.Form, inner);
+                    code.Append(",\n");
+                }
+                code.Append(indent).Append('}');
+                break;
+        }
     }
 
     /// <summary>A list item or a map's key or value: a null is written as nil.</summary>
@@ -465,8 +502,6 @@ public sealed class XmlFormGenerator : IIncrementalGenerator
             default: code.Append("Leaf(").Append(name).Append(", ").Append(access).Append(");\n"); break;
         }
     }
-
-    static string FieldsMethod(RecordPlan record) => "Fields" + record.Method.Substring("Record".Length);
 
     static string Full(ITypeSymbol type) =>
         type.WithNullableAnnotation(NullableAnnotation.NotAnnotated).ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat);

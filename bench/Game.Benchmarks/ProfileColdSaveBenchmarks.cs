@@ -13,11 +13,20 @@ namespace Game.Benchmarks;
 /// after the same load, writes as many bytes with the file APIs alone: a temporary file, one
 /// write, a flush to disk, and the replace that keeps the backup. The difference is the encoding
 /// with its first compilation, and what the save adds to the bare file work.
+/// <para>
+/// The load readies the first save on a pool thread. With no pause after the load the save meets
+/// that work still running; a pause of 0.2 s is still less than the title takes to come up, before
+/// which no save can be asked for.
+/// </para>
 /// </summary>
 [SimpleJob(RunStrategy.ColdStart, launchCount: 20, warmupCount: 0, iterationCount: 1, invocationCount: 1)]
 public class ProfileColdSaveBenchmarks
 {
     HeadlessHost host = null!;
+
+    [Params(0, 200)]
+    public int MillisecondsAfterLoad { get; set; }
+
     byte[] sameSize = [];
     string path = "";
 
@@ -32,11 +41,17 @@ public class ProfileColdSaveBenchmarks
         ProfileBenchmarks.AddMissions(Player.Instance, 200);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         using (var file = new FileStream(path, FileMode.Create, FileAccess.Write))
+        {
             new XmlSerializer(typeof(Player.PlayerData)).Serialize(file, Player.Instance.Data);
+            // On disk, as a player's profile is when the game starts: a flush in the save would
+            // otherwise write this file's data too (the file system orders it before the rename).
+            file.Flush(flushToDisk: true);
+        }
         Player.ResetForTests();
         _ = Player.Instance;
         sameSize = new byte[new FileInfo(path).Length];
         Array.Fill(sameSize, (byte)'x');
+        if (MillisecondsAfterLoad > 0) Thread.Sleep(MillisecondsAfterLoad);
     }
 
     [GlobalCleanup]

@@ -32,6 +32,7 @@ internal sealed partial class ProfileXmlWriter
     static readonly byte[][] lineStarts = MakeLineStarts(24);
 
     byte[] buffer = new byte[64 * 1024];
+    byte[]? offered;
     int length;
     int depth;
     bool open;
@@ -53,6 +54,7 @@ internal sealed partial class ProfileXmlWriter
         depth = 0;
         open = false;
         unsupported = false;
+        if (offered is not null) TakeOffered();
         WriteDocument(data);
         if (unsupported)
         {
@@ -63,35 +65,50 @@ internal sealed partial class ProfileXmlWriter
     }
 
     /// <summary>
-    /// Readies the first save of the run (the game calls this when the profile has loaded): the
-    /// calling thread's buffer is made at the size of the profile read (<paramref name="expectedBytes"/>),
-    /// so it does not grow part-way, and a pool thread writes a small profile with every kind of
-    /// record and entry, so the code is compiled and its types loaded before the first save needs them.
+    /// Readies the first save of the run (the game calls this when the profile has loaded): a pool
+    /// thread writes a small profile with every kind of record and entry, so the code is compiled
+    /// and its types loaded before the first save needs them, and then hands the calling thread's
+    /// writer a buffer at the size of the profile read (<paramref name="expectedBytes"/>), its
+    /// memory already touched, so the first save neither grows it part-way nor faults its pages in.
     /// </summary>
     public static void WarmUp(long expectedBytes)
     {
-        ForThisThread.Reserve(expectedBytes);
-        ThreadPool.QueueUserWorkItem(static _ =>
+        var state = (writer: ForThisThread, size: SizeFor(expectedBytes));
+        ThreadPool.QueueUserWorkItem(static state =>
         {
             try
             {
                 new ProfileXmlWriter().TryWrite(MakeSample());
+                if (state.size <= state.writer.buffer.Length) return;
+                var ready = GC.AllocateUninitializedArray<byte>(state.size);
+                ready.AsSpan().Clear();
+                Volatile.Write(ref state.writer.offered, ready);
             }
             catch (Exception e)
             {
                 Log.Warning($"Profile: the writer's warm-up failed: {e.Message}");
             }
-        });
+        }, state, preferLocal: false);
     }
 
     /// <summary>A profile with something in every field and one entry in every list and map: writing it runs all the writer's code.</summary>
     internal static Player.PlayerData Sample() => MakeSample();
 
-    /// <summary>Makes the buffer hold at least <paramref name="bytes"/> (with room for some growth of the profile), up to 64 MB.</summary>
+    /// <summary>Makes the buffer hold a profile of <paramref name="bytes"/>.</summary>
     internal void Reserve(long bytes)
     {
-        long wanted = Math.Min(bytes + bytes / 8 + 4096, 64L << 20);
-        if (wanted > buffer.Length) buffer = GC.AllocateUninitializedArray<byte>((int)wanted);
+        int wanted = SizeFor(bytes);
+        if (wanted > buffer.Length) buffer = GC.AllocateUninitializedArray<byte>(wanted);
+    }
+
+    /// <summary>Room for a profile of <paramref name="bytes"/> and some growth of it, up to 64 MB.</summary>
+    static int SizeFor(long bytes) => (int)Math.Min(bytes + bytes / 8 + 4096, 64L << 20);
+
+    /// <summary>Takes the buffer another thread made ready, when it is bigger than the one in use.</summary>
+    void TakeOffered()
+    {
+        var ready = Interlocked.Exchange(ref offered, null);
+        if (ready is not null && ready.Length > buffer.Length) buffer = ready;
     }
 
     // Written by the build from the record types: whether they all have a form, the writing itself,

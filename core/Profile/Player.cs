@@ -77,7 +77,7 @@ public sealed partial class Player
 
         // The first save is made ready while the game starts: its buffer at the size of the file
         // read, its code compiled on a pool thread.
-        ProfileXmlWriter.WarmUp(source switch
+        _ = ProfileXmlWriter.WarmUp(source switch
         {
             ProfileFile.Source.Profile => ProfileFile.LengthOf(FilePath),
             ProfileFile.Source.Backup => ProfileFile.LengthOf(FilePath + ProfileFile.BackupSuffix),

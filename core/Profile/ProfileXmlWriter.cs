@@ -70,25 +70,28 @@ internal sealed partial class ProfileXmlWriter
     /// and its types loaded before the first save needs them, and then hands the calling thread's
     /// writer a buffer at the size of the profile read (<paramref name="expectedBytes"/>), its
     /// memory already touched, so the first save neither grows it part-way nor faults its pages in.
+    /// Nothing waits for it: a save that comes first simply does that work itself.
     /// </summary>
-    public static void WarmUp(long expectedBytes)
+    public static Task WarmUp(long expectedBytes) => WarmUp(ForThisThread, expectedBytes);
+
+    internal static Task WarmUp(ProfileXmlWriter writer, long expectedBytes)
     {
-        var state = (writer: ForThisThread, size: SizeFor(expectedBytes));
-        ThreadPool.QueueUserWorkItem(static state =>
+        int size = SizeFor(expectedBytes);
+        return Task.Run(() =>
         {
             try
             {
                 new ProfileXmlWriter().TryWrite(MakeSample());
-                if (state.size <= state.writer.buffer.Length) return;
-                var ready = GC.AllocateUninitializedArray<byte>(state.size);
+                if (size <= writer.buffer.Length) return;
+                var ready = GC.AllocateUninitializedArray<byte>(size);
                 ready.AsSpan().Clear();
-                Volatile.Write(ref state.writer.offered, ready);
+                Volatile.Write(ref writer.offered, ready);
             }
             catch (Exception e)
             {
                 Log.Warning($"Profile: the writer's warm-up failed: {e.Message}");
             }
-        }, state, preferLocal: false);
+        });
     }
 
     /// <summary>A profile with something in every field and one entry in every list and map: writing it runs all the writer's code.</summary>

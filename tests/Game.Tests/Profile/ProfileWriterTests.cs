@@ -236,10 +236,11 @@ public sealed class ProfileWriterTests : IDisposable
 
     /// <summary>
     /// A save allocates nothing once the buffer is big enough: the first one of a run when the
-    /// buffer was made at the size of the file read at the start, every later one in any case.
+    /// buffer was made at the size of the file read at the start (on the saving thread or by the
+    /// warm-up), every later one in any case.
     /// </summary>
     [Fact]
-    public void Encoding_a_long_history_allocates_nothing_once_the_buffer_has_the_room()
+    public async Task Encoding_a_long_history_allocates_nothing_once_the_buffer_has_the_room()
     {
         var data = History();
         int size = Standard(data).Length;
@@ -248,6 +249,12 @@ public sealed class ProfileWriterTests : IDisposable
         reserved.Reserve(size);
         long before = GC.GetAllocatedBytesForCurrentThread();
         Assert.True(reserved.TryWrite(data));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var warmed = new ProfileXmlWriter();
+        await ProfileXmlWriter.WarmUp(warmed, size);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(warmed.TryWrite(data));
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 
         var grown = new ProfileXmlWriter();

@@ -33,6 +33,11 @@ public static class Program
             foreach (var kv in listener.counts.OrderByDescending(k => k.Value).Take(25)) Console.WriteLine($"  alloc {kv.Value,5} {kv.Key}");
             return;
         }
+        if (args.Length > 0 && args[0] == "fight")
+        {
+            FightProbe.Run(args.Length > 1 ? int.Parse(args[1]) : 40, args.Length > 2 ? int.Parse(args[2]) : 600);
+            return;
+        }
         if (args.Length > 0 && args[0] == "soak")
         {
             Soak.Run(args.Length > 1 ? int.Parse(args[1]) : 30, args.Length > 2 ? int.Parse(args[2]) : 75);

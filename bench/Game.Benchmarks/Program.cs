@@ -13,6 +13,12 @@ public static class Program
     // "warmup N" plays the first ten seconds of the street battle with N zombies at 60 frames a
     // second, as a player's window would, and then ten seconds once the battle has run a minute:
     // the work of a frame, second by second, so the warm-up of a fresh process shows.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static void Frames(StreetBattle battle, int frames)
+    {
+        for (int i = 0; i < frames; i++) battle.Frame();
+    }
+
     public static void Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "probe")
@@ -25,7 +31,7 @@ public static class Program
             long before = GC.GetAllocatedBytesForCurrentThread();
             int gc0 = GC.CollectionCount(0);
             var watch = Stopwatch.StartNew();
-            for (int i = 0; i < frames; i++) battle.Frame();
+            Frames(battle, frames);
             watch.Stop();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             Console.WriteLine($"zombies={battle.LivingZombies()} frames={frames} frame_ms={watch.Elapsed.TotalMilliseconds / frames:0.000} alloc_bytes={bytes} per_frame={bytes / (double)frames:0.0} gc0={GC.CollectionCount(0) - gc0}");

@@ -10,6 +10,7 @@ static class FightProbe
     static ZombieRefresher spawner = null!;
     static KeyboardControlModel keys = null!;
     static int frame, kills;
+    static bool stand = Environment.GetEnvironmentVariable("STAND") is not null;
 
     public static void Run(int zombies, int frames)
     {
@@ -17,12 +18,19 @@ static class FightProbe
         battle = b;
         spawner = Entity.FindComponent<ZombieRefresher>()!;
         spawner.maxZombieCount = zombies;
+        if (stand) foreach (var body in battle.Hero.Entity.GetComponentsInChildren<Rigidbody>()) body.IsKinematic = false;
         var mission = (SlaughterMission)Entity.FindComponent<GameLevel>()!.mission!;
         mission.realTargets![0] = 1_000_000;
         keys = Entity.FindComponent<KeyboardControlModel>()!;
         EventCenter.Instance.Register<ZombieDeadEvent>((_, _) => kills++);
         var host = battle.Host;
-        for (int i = 0; i < 1200; i++) Step();
+        if (stand)
+        {
+            for (int i = 0; i < 1200 && spawner.zombies.Count < zombies; i++) { spawner.interval = 0.05f; host.Step(); }
+            foreach (var body in battle.Hero.Entity.GetComponentsInChildren<Rigidbody>()) body.IsKinematic = true;
+            host.Step(900);
+        }
+        else for (int i = 0; i < 1200; i++) Step();
         Console.WriteLine($"after settling: zombies={battle.LivingZombies()} kills={kills}");
         var listener = new AllocListener(); listener.on = true;
         int k0 = kills;
@@ -39,6 +47,7 @@ static class FightProbe
     static void Step()
     {
         var host = battle.Host;
+        if (stand) { host.Step(); return; }
         spawner.interval = 0.05f;
         battle.Hero.hp = battle.Hero.maxHp;
         int phase = frame % 240;

@@ -8,7 +8,10 @@ public static class Program
     // Every benchmark class in this assembly is picked up; pass --filter to choose.
     // "probe N [frames]" instead runs the street battle with N zombies and prints a rough frame time,
     // the bytes allocated over the frames and the types sampled most often by the runtime's
-    // allocation ticks: a quick look while working, not a measurement. "soak [minutes] [lifeSeconds]"
+    // allocation ticks: a quick look while working, not a measurement. "fight N [frames]" does the same
+    // with the game's own spawner keeping N zombies on the street and the hero shooting, striking and
+    // switching weapons through his keys, the mission never ending (STAND=1: he only stands and is
+    // bitten), and prints the bytes of each frame. "soak [minutes] [lifeSeconds]"
     // plays a long headless session of deaths and restarts and prints the memory once a simulated minute.
     // "warmup N" plays the first ten seconds of the street battle with N zombies at 60 frames a
     // second, as a player's window would, and then ten seconds once the battle has run a minute:

@@ -81,7 +81,10 @@ internal sealed partial class ProfileXmlWriter
         {
             try
             {
-                new ProfileXmlWriter().TryWrite(MakeSample());
+                // Through the encoding's own entry, so the steps of a save before the file work are
+                // compiled too (never into the serialiser, which is the saving thread's to make).
+                if (!CoversDocument()) return;
+                XmlDataReadWrite.Instance.Encode(MakeSample());
                 if (size <= writer.buffer.Length) return;
                 var ready = GC.AllocateUninitializedArray<byte>(size);
                 ready.AsSpan().Clear();

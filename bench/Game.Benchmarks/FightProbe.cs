@@ -11,6 +11,7 @@ static class FightProbe
     static KeyboardControlModel keys = null!;
     static int frame, kills;
     static bool stand = Environment.GetEnvironmentVariable("STAND") is not null;
+    static bool tough = Environment.GetEnvironmentVariable("TOUGH") is not null;
 
     public static void Run(int zombies, int frames)
     {
@@ -50,7 +51,9 @@ static class FightProbe
         if (stand) { host.Step(); return; }
         spawner.interval = 0.05f;
         battle.Hero.hp = battle.Hero.maxHp;
+        if (tough) foreach (var z in spawner.zombies) if (z && z.hp < 1e6f) z.hp = 1e9f;
         int phase = frame % 240;
+        if (phase == 0) foreach (var g in Entity.FindComponent<WeaponArsenal>()!.guns) g.AddBullet(1f);
         if (phase == 0) host.KeyDown(keys.shoot);
         if (phase == 150) host.KeyUp(keys.shoot);
         if (phase == 160) host.KeyDown(keys.meleeAttack);

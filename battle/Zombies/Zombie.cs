@@ -26,6 +26,8 @@ public class Zombie : Component
     public bool isDecelerating;
     [NotCopied] public GrimwayTimer.TimerData? timerData;
     GrimwayTimer.TimerData? slowDownTimer;
+    // Made once: a knock-back comes with most blows.
+    Action? fendOver;
     public int hurtFendCount = 2;
     public bool isFrozen;
     public float stiff;
@@ -250,7 +252,7 @@ public class Zombie : Component
         if (physicsModel is not null)
         {
             physicsModel.forceSpeed = fend;
-            physicsModel.doWhenFendOver = OnFendOver;
+            physicsModel.doWhenFendOver = fendOver ??= OnFendOver;
             physicsModel.isFending = true;
         }
         if (melee) animationModel?.OnMeleeHurt(); else animationModel?.OnHurt();

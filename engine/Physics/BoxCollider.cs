@@ -20,5 +20,6 @@ public sealed class BoxCollider : Collider
         var e = ax + ay + az;
         s.Min = s.Center - e;
         s.Max = s.Center + e;
+        PhysicsGeometry.PrepareBox(ref s);
     }
 }

@@ -201,10 +201,29 @@ public sealed class Transform : EngineObject
     {
         get
         {
-            Matrix4x4.Invert(LocalToWorld, out var inv);
+            var world = LocalToWorld;
+            // Parents are asked for it over and over (every child placed in world space, every
+            // push of a body below it); it is kept until the pose changes. Version moves on at the
+            // first change after a refresh, and the pose is clean here, so an equal version means
+            // the same pose.
+            var kept = inverse;
+            if (kept is not null && kept.version == Version) return kept.matrix;
+            Matrix4x4.Invert(world, out var inv);
+            kept ??= inverse = new KeptInverse();
+            kept.matrix = inv;
+            kept.version = Version;
             return inv;
         }
     }
+
+    sealed class KeptInverse
+    {
+        public Matrix4x4 matrix;
+        public int version;
+    }
+
+    // Made the first time the inverse is asked for, so a transform that never is costs nothing.
+    KeptInverse? inverse;
 
     public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, LocalToWorld);
     public Vector3 InverseTransformPoint(Vector3 p) => Vector3.Transform(p, WorldToLocal);

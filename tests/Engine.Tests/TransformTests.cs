@@ -89,6 +89,39 @@ public sealed class TransformTests : HostTest
         Approx.Equal(new Vector3(1, 0, 0), c.Forward, 1e-4f);
     }
 
+    // The inverse a transform keeps must follow every change to its own pose and to any above it,
+    // including changes made while it was already stale: it must read as one worked out afresh.
+    [Fact]
+    public void KeptInversesFollowEveryChangeAbove()
+    {
+        var a = Make("a");
+        var b = Make("b", a);
+        var c = Make("c", b);
+        var changes = new Action[]
+        {
+            () => c.LocalPosition = new Vector3(1, 2, 3),
+            () => { },
+            () => a.Position = new Vector3(5, 0, 0),
+            () => b.LocalScale = new Vector3(2, 1, 0.5f),
+            () => { b.LocalPosition = new Vector3(0, 1, 0); a.EulerAngles = new Vector3(0, 90, 0); },
+            () => c.LocalRotation = Rotation.Euler(10, 20, 30),
+            () => c.SetParent(a, true),
+            () => a.LocalScale = new Vector3(0, 1, 1),   // not invertible
+            () => a.LocalScale = Vector3.One,
+        };
+        var probe = new Vector3(0.3f, -2f, 7f);
+        foreach (var change in changes)
+        {
+            change();
+            foreach (var t in new[] { a, b, c })
+            {
+                Matrix4x4.Invert(t.LocalToWorld, out var fresh);
+                Assert.Equal(fresh, t.WorldToLocal);
+                Assert.Equal(Vector3.Transform(probe, fresh), t.InverseTransformPoint(probe));
+            }
+        }
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -122,6 +122,29 @@ public sealed class Transform : EngineObject
 
     static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
+    /// <summary>
+    /// Moves the parent to a world position while this transform keeps its world pose: what
+    /// detaching, moving the parent and attaching again with the world pose kept gives, to the
+    /// bit, for a transform that is its parent's last child (and stays so), without leaving the
+    /// parent's child list on the way.
+    /// </summary>
+    public void MoveParentKeepingPose(Vector3 parentPosition)
+    {
+        var p = parent ?? throw new InvalidOperationException($"\"{Name}\" has no parent to move.");
+        if (!ReferenceEquals(p.children[^1], this))
+            throw new InvalidOperationException($"\"{Name}\" is not the last child of \"{p.Name}\": attaching again would move it to the end.");
+        // Detached, the local pose would be the world pose, and attaching reads it back as it is.
+        var pos = Position;
+        var rot = Rotation;
+        var scale = LossyScale;
+        p.Position = parentPosition;
+        localPosition = p.InverseTransformPoint(pos);
+        localRotation = Quaternion.Normalize(Quaternion.Inverse(p.Rotation) * rot);
+        var ps = p.LossyScale;
+        localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
+        MarkDirty();
+    }
+
     public void DetachChildren()
     {
         for (int i = children.Count - 1; i >= 0; i--) children[i].SetParent(null);

@@ -291,23 +291,21 @@ internal static class PhysicsGeometry
         float bestDepth = float.PositiveInfinity;
         Vector3 bestAxis = Vec3.Up;
 
-        // How far each axis of one box lies along each axis of the other: the face axes' reaches.
-        float r00 = MathF.Abs(Dot(b0, a0)), r01 = MathF.Abs(Dot(b1, a0)), r02 = MathF.Abs(Dot(b2, a0));
-        float r10 = MathF.Abs(Dot(b0, a1)), r11 = MathF.Abs(Dot(b1, a1)), r12 = MathF.Abs(Dot(b2, a1));
-        float r20 = MathF.Abs(Dot(b0, a2)), r21 = MathF.Abs(Dot(b1, a2)), r22 = MathF.Abs(Dot(b2, a2));
-
-        if (!Face(a0, a.FaceReach.X, r00 * hb.X + r01 * hb.Y + r02 * hb.Z, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
-        if (!Face(a1, a.FaceReach.Y, r10 * hb.X + r11 * hb.Y + r12 * hb.Z, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
-        if (!Face(a2, a.FaceReach.Z, r20 * hb.X + r21 * hb.Y + r22 * hb.Z, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
-        if (!Face(b0, r00 * ha.X + r10 * ha.Y + r20 * ha.Z, b.FaceReach.X, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
-        if (!Face(b1, r01 * ha.X + r11 * ha.Y + r21 * ha.Z, b.FaceReach.Y, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
-        if (!Face(b2, r02 * ha.X + r12 * ha.Y + r22 * ha.Z, b.FaceReach.Z, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
-
         if (Upright(a) && Upright(b) && float.IsFinite(delta.X) && float.IsFinite(delta.Y) && float.IsFinite(delta.Z))
         {
-            // Both boxes stand upright (turned about y alone): every crossing lies along y or flat,
-            // so the terms that the full test would add as zeros are left out. Up crossed with up
-            // is no axis at all.
+            // Both boxes stand upright (turned about y alone): their flat axes have no y and their up
+            // axes nothing but y, so the terms that the full test adds as zeros are left out (see
+            // LevelEdge). Up crossed with up is no axis at all.
+            float r00 = MathF.Abs(b0.X * a0.X + b0.Z * a0.Z), r02 = MathF.Abs(b2.X * a0.X + b2.Z * a0.Z);
+            float r20 = MathF.Abs(b0.X * a2.X + b0.Z * a2.Z), r22 = MathF.Abs(b2.X * a2.X + b2.Z * a2.Z);
+            float r11 = MathF.Abs(b1.Y * a1.Y);
+            if (!FlatFace(a0, a.FaceReach.X, r00 * hb.X + r02 * hb.Z, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
+            if (!UpFace(a1, a.FaceReach.Y, r11 * hb.Y, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
+            if (!FlatFace(a2, a.FaceReach.Z, r20 * hb.X + r22 * hb.Z, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
+            if (!FlatFace(b0, r00 * ha.X + r20 * ha.Z, b.FaceReach.X, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
+            if (!UpFace(b1, r11 * ha.Y, b.FaceReach.Y, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
+            if (!FlatFace(b2, r02 * ha.X + r22 * ha.Z, b.FaceReach.Z, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
+
             if (!LevelEdge(in a0, in b0, a, b, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
             if (!FlatEdge(in a0, in b1, a, b, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
             if (!LevelEdge(in a0, in b2, a, b, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
@@ -319,6 +317,18 @@ internal static class PhysicsGeometry
         }
         else
         {
+            // How far each axis of one box lies along each axis of the other: the face axes' reaches.
+            float r00 = MathF.Abs(Dot(b0, a0)), r01 = MathF.Abs(Dot(b1, a0)), r02 = MathF.Abs(Dot(b2, a0));
+            float r10 = MathF.Abs(Dot(b0, a1)), r11 = MathF.Abs(Dot(b1, a1)), r12 = MathF.Abs(Dot(b2, a1));
+            float r20 = MathF.Abs(Dot(b0, a2)), r21 = MathF.Abs(Dot(b1, a2)), r22 = MathF.Abs(Dot(b2, a2));
+
+            if (!Face(a0, a.FaceReach.X, r00 * hb.X + r01 * hb.Y + r02 * hb.Z, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
+            if (!Face(a1, a.FaceReach.Y, r10 * hb.X + r11 * hb.Y + r12 * hb.Z, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
+            if (!Face(a2, a.FaceReach.Z, r20 * hb.X + r21 * hb.Y + r22 * hb.Z, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
+            if (!Face(b0, r00 * ha.X + r10 * ha.Y + r20 * ha.Z, b.FaceReach.X, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
+            if (!Face(b1, r01 * ha.X + r11 * ha.Y + r21 * ha.Z, b.FaceReach.Y, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
+            if (!Face(b2, r02 * ha.X + r12 * ha.Y + r22 * ha.Z, b.FaceReach.Z, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
+
             if (!Edge(in a0, in b0, a, b, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
             if (!Edge(in a0, in b1, a, b, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
             if (!Edge(in a0, in b2, a, b, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
@@ -334,6 +344,30 @@ internal static class PhysicsGeometry
         Vector3 onB = ClosestOnBox(b, a.Center);
         Vector3 onA = ClosestOnBox(a, b.Center);
         contact.Point = (onA + onB) * 0.5f;
+        return true;
+    }
+
+    // A flat face axis of an upright box: its y adds nothing to the distance (see LevelEdge).
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static bool FlatFace(Vector3 axis, float ra, float rb, Vector3 delta, float margin, ref float bestDepth, ref Vector3 bestAxis, ref ContactInfo contact)
+        => Along(axis, ra, rb, delta.X * axis.X + delta.Z * axis.Z, margin, ref bestDepth, ref bestAxis, ref contact);
+
+    // The up axis of an upright box: only y adds to the distance.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static bool UpFace(Vector3 axis, float ra, float rb, Vector3 delta, float margin, ref float bestDepth, ref Vector3 bestAxis, ref ContactInfo contact)
+        => Along(axis, ra, rb, delta.Y * axis.Y, margin, ref bestDepth, ref bestAxis, ref contact);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static bool Along(Vector3 axis, float ra, float rb, float dist, float margin, ref float bestDepth, ref Vector3 bestAxis, ref ContactInfo contact)
+    {
+        float depth = ra + rb - MathF.Abs(dist);
+        if (depth < -margin) return false;
+        if (depth < bestDepth)
+        {
+            bestDepth = depth;
+            bestAxis = dist < 0f ? -axis : axis;
+            contact.Depth = depth;
+        }
         return true;
     }
 

@@ -65,6 +65,10 @@ internal sealed class PhysicsSystem
     /// <summary>Every mover against every entry, without the broad phase: the reference the tests hold it to.</summary>
     internal bool FullScan;
     readonly Dictionary<long, ContactPair> pairMap = new();
+    // The pairs met lately, by a hash of their key: a crowd meets the same pairs step after step,
+    // and a look here is cheaper than one in the map. A pair no longer in use, or taken from the
+    // pool for another key, does not match and sends the look on to the map.
+    readonly ContactPair?[] recent = new ContactPair?[1024];
     readonly List<ContactPair> pairs = new();
     readonly Stack<ContactPair> pool = new();
     int step;
@@ -611,18 +615,8 @@ internal sealed class PhysicsSystem
             (va, vb) = (vb, va);
         }
         long key = ((long)a.InstanceId << 32) | (uint)b.InstanceId;
-        if (!pairMap.TryGetValue(key, out var p))
-        {
-            p = pool.Count > 0 ? pool.Pop() : new ContactPair();
-            p.A = a;
-            p.B = b;
-            p.Key = key;
-            p.Trigger = trigger;
-            p.Entered = false;
-            pairMap.Add(key, p);
-            pairs.Add(p);
-        }
-        else if (p.Trigger != trigger)
+        var p = PairFor(key, a, b, trigger);
+        if (p.Trigger != trigger)
         {
             // A trigger flag flipped while touching: the pair starts over as the other kind.
             p.Trigger = trigger;
@@ -634,13 +628,38 @@ internal sealed class PhysicsSystem
         Fill(p.ForB, a, ba, va - vb, contact.Point);
     }
 
+    ContactPair PairFor(long key, Collider a, Collider b, bool trigger)
+    {
+        int slot = (int)((ulong)(key * -7046029254386353131L) >> 54);
+        var p = recent[slot];
+        if (p is not null && p.Key == key && p.A is not null) return p;
+        if (!pairMap.TryGetValue(key, out p))
+        {
+            p = pool.Count > 0 ? pool.Pop() : new ContactPair();
+            p.A = a;
+            p.B = b;
+            p.Key = key;
+            p.Trigger = trigger;
+            p.Entered = false;
+            pairMap.Add(key, p);
+            pairs.Add(p);
+        }
+        recent[slot] = p;
+        return p;
+    }
+
     static void Fill(Collision c, Collider other, Rigidbody? otherBody, Vector3 relative, Vector3 point)
     {
         c.Collider = other;
         c.Rigidbody = otherBody;
         c.RelativeVelocity = relative;
-        c.ContactPoints.Clear();
-        c.ContactPoints.Add(point);
+        var points = c.ContactPoints;
+        if (points.Count == 1) points[0] = point;
+        else
+        {
+            points.Clear();
+            points.Add(point);
+        }
     }
 
     // ------------------------------------------------------------------ contact hooks

@@ -467,7 +467,6 @@ internal sealed class PhysicsSystem
         }
         for (int k = first; k < shortCount && sortKeys[k] <= hi; k++)
         {
-           
             if (sortedHi[k] >= lo && sortedLeft[k] <= right && sortedRight[k] >= left)
             {
                 int b = byLo[k];

@@ -16,6 +16,8 @@ public static class Program
     // "warmup N" plays the first ten seconds of the street battle with N zombies at 60 frames a
     // second, as a player's window would, and then ten seconds once the battle has run a minute:
     // the work of a frame, second by second, so the warm-up of a fresh process shows.
+    // "coldtables N" takes the two measures of the cold table benchmark in N fresh processes each,
+    // so that a ReadyToRun-published copy can be measured too (see ColdTablesProbe).
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     static void Frames(StreetBattle battle, int frames)
     {
@@ -55,6 +57,16 @@ public static class Program
         if (args.Length > 0 && args[0] == "warmup")
         {
             WarmupProbe.Run(args.Length > 1 ? int.Parse(args[1]) : 40);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "coldtables")
+        {
+            ColdTablesProbe.Run(args.Length > 1 ? int.Parse(args[1]) : 30);
+            return;
+        }
+        if (args.Length > 1 && args[0] == "coldtables-child")
+        {
+            ColdTablesProbe.Measure(args[1]);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

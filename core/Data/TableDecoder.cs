@@ -229,7 +229,7 @@ internal static class TableDecoder
         for (int i = 0; i < count; i++)
         {
             int type = r.ReadInt32();
-            if (!map.TryAdd(type, r.ReadSingle())) throw r.Error($"the resistance to damage type {type} is given twice");
+            if (!map.TryAdd(type, r.ReadSingle())) throw GivenTwice(ref r, type);
         }
         return map;
     }
@@ -771,9 +771,18 @@ internal static class TableDecoder
     {
         if (r.TryReadNil()) return -1;
         int count = r.ReadArrayHeader();
-        if (count != 2) throw r.Error($"a row of {of} must be the pair [kind tag, record], not {count} values");
+        if (count != 2) throw NotAPair(ref r, of, count);
         int kind = r.ReadInt32();
-        if (kind < 0 || kind >= kinds) throw r.Error($"the kind tag {kind} is not one of the {kinds} kinds of {of}");
+        if (kind < 0 || kind >= kinds) throw UnknownKind(ref r, of, kind, kinds);
         return kind;
     }
+
+    // The messages are made apart, so that only a damaged table compiles them.
+    static InvalidDataException GivenTwice(ref TableReader r, int type) => r.Error($"the resistance to damage type {type} is given twice");
+
+    static InvalidDataException NotAPair(ref TableReader r, string of, int count)
+        => r.Error($"a row of {of} must be the pair [kind tag, record], not {count} values");
+
+    static InvalidDataException UnknownKind(ref TableReader r, string of, int kind, int kinds)
+        => r.Error($"the kind tag {kind} is not one of the {kinds} kinds of {of}");
 }

@@ -54,7 +54,7 @@ internal ref struct TableReader
             _ => throw Unexpected(code, "an array"),
         };
         // Every element takes a byte at least.
-        if (count > Left) throw Error($"an array of {count} values is longer than the {Left} bytes left");
+        if (count > Left) throw TooMany(count, "an array of", "values");
         return (int)count;
     }
 
@@ -69,7 +69,7 @@ internal ref struct TableReader
             _ => throw Unexpected(code, "a map"),
         };
         // Every pair takes two bytes at least.
-        if (count > Left / 2) throw Error($"a map of {count} pairs is longer than the {Left} bytes left");
+        if (count > Left / 2) throw TooMany(count, "a map of", "pairs");
         return (int)count;
     }
 
@@ -87,7 +87,7 @@ internal ref struct TableReader
     public int ReadInt32()
     {
         long value = ReadInt64();
-        if (value is < int.MinValue or > int.MaxValue) throw Error($"the integer {value} does not fit 32 bits");
+        if (value is < int.MinValue or > int.MaxValue) throw TooLarge(value, 32);
         return (int)value;
     }
 
@@ -95,7 +95,7 @@ internal ref struct TableReader
     {
         byte code = Next();
         if (!TryInteger(code, out long value, out ulong large)) throw Unexpected(code, "an integer");
-        if (large != 0) throw Error($"the integer {large} does not fit 64 signed bits");
+        if (large != 0) throw TooLarge(large, 64);
         return value;
     }
 
@@ -174,13 +174,21 @@ internal ref struct TableReader
                 case 0xdf: pending += 2L * BinaryPrimitives.ReadUInt32BigEndian(Take(4)); break;
                 default: throw Unexpected(code, "a value");
             }
-            if (pending > Left) throw Error($"{pending} more values are announced than the {Left} bytes left can hold");
+            if (pending > Left) throw TooMany(pending, "a nesting of", "more values");
         }
     }
 
     /// <summary>A problem at the current place, named by row and byte.</summary>
     public readonly InvalidDataException Error(string problem)
         => new(Row >= 0 ? $"element {Row}, at byte {at}: {problem}" : $"at byte {at}: {problem}");
+
+    // The messages are made in methods of their own, which a fresh process compiles only when a
+    // table is damaged: the readers above stay small.
+    readonly InvalidDataException TooMany(long count, string what, string of)
+        => Error($"{what} {count} {of} is longer than the {Left} bytes left");
+
+    readonly InvalidDataException TooLarge(decimal value, int bits)
+        => Error($"the integer {value} does not fit {bits} signed bits");
 
     readonly InvalidDataException Unexpected(byte code, string wanted)
         => Error($"{wanted} was expected, but the byte 0x{code:x2} begins {KindOf(code)}");

@@ -16,6 +16,9 @@ public static class Program
     // "warmup N" plays the first ten seconds of the street battle with N zombies at 60 frames a
     // second, as a player's window would, and then ten seconds once the battle has run a minute:
     // the work of a frame, second by second, so the warm-up of a fresh process shows.
+    // "fingerprint" plays the street battle with 40 and with 200 zombies and prints a hash of every
+    // object's pose, every body's velocity and every zombie's state, taken every 50 frames: a change
+    // meant to make the frame cheaper must leave it as it was.
     // "coldtables N" takes the two measures of the cold table benchmark in N fresh processes each,
     // so that a ReadyToRun-published copy can be measured too (see ColdTablesProbe).
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
@@ -42,6 +45,11 @@ public static class Program
             Console.WriteLine($"zombies={battle.LivingZombies()} frames={frames} frame_ms={watch.Elapsed.TotalMilliseconds / frames:0.000} alloc_bytes={bytes} per_frame={bytes / (double)frames:0.0} gc0={GC.CollectionCount(0) - gc0}");
             listener.on = false;
             foreach (var kv in listener.counts.OrderByDescending(k => k.Value).Take(25)) Console.WriteLine($"  alloc {kv.Value,5} {kv.Key}");
+            return;
+        }
+        if (args.Length > 0 && args[0] == "fingerprint")
+        {
+            BattleFingerprint.Run();
             return;
         }
         if (args.Length > 0 && args[0] == "fight")

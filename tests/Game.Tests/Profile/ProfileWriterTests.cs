@@ -244,6 +244,9 @@ public sealed class ProfileWriterTests : IDisposable
     {
         var data = History();
         int size = Standard(data).Length;
+        // The first write in a process runs the writer's static set-up, which allocates once; run
+        // alone, this test would otherwise count that against the first measured write.
+        Assert.True(new ProfileXmlWriter().TryWrite(data));
 
         var reserved = new ProfileXmlWriter();
         reserved.Reserve(size);

@@ -16,6 +16,7 @@ public static class Program
     // "warmup N" plays the first ten seconds of the street battle with N zombies at 60 frames a
     // second, as a player's window would, and then ten seconds once the battle has run a minute:
     // the work of a frame, second by second, so the warm-up of a fresh process shows.
+    // "fightprint N [frames]" hashes what is seen and heard while the hero fights N zombies through his keys.
     // "fingerprint" plays the street battle with 40 and with 200 zombies and prints a hash of every
     // object's pose, every body's velocity and every zombie's state, taken every 50 frames: a change
     // meant to make the frame cheaper must leave it as it was.
@@ -45,6 +46,11 @@ public static class Program
             Console.WriteLine($"zombies={battle.LivingZombies()} frames={frames} frame_ms={watch.Elapsed.TotalMilliseconds / frames:0.000} alloc_bytes={bytes} per_frame={bytes / (double)frames:0.0} gc0={GC.CollectionCount(0) - gc0}");
             listener.on = false;
             foreach (var kv in listener.counts.OrderByDescending(k => k.Value).Take(25)) Console.WriteLine($"  alloc {kv.Value,5} {kv.Key}");
+            return;
+        }
+        if (args.Length > 0 && args[0] == "fightprint")
+        {
+            FightFingerprint.Run(args.Length > 1 ? int.Parse(args[1]) : 40, args.Length > 2 ? int.Parse(args[2]) : 3000);
             return;
         }
         if (args.Length > 0 && args[0] == "fingerprint")

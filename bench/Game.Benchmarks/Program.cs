@@ -21,7 +21,8 @@ public static class Program
     // object's pose, every body's velocity and every zombie's state, taken every 50 frames: a change
     // meant to make the frame cheaper must leave it as it was.
     // "coldtables N" takes the two measures of the cold table benchmark in N fresh processes each,
-    // so that a ReadyToRun-published copy can be measured too (see ColdTablesProbe).
+    // so that a ReadyToRun-published copy can be measured too (see ColdTablesProbe). "coldsave N [ms]"
+    // does the same for the first save of the profile, N fresh processes each (see ColdSaveProbe).
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     static void Frames(StreetBattle battle, int frames)
     {
@@ -81,6 +82,16 @@ public static class Program
         if (args.Length > 1 && args[0] == "coldtables-child")
         {
             ColdTablesProbe.Measure(args[1]);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "coldsave")
+        {
+            ColdSaveProbe.Run(args.Length > 1 ? int.Parse(args[1]) : 30, args.Length > 2 ? int.Parse(args[2]) : 200);
+            return;
+        }
+        if (args.Length > 2 && args[0] == "coldsave-child")
+        {
+            ColdSaveProbe.Measure(args[1], int.Parse(args[2]));
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -8,9 +8,9 @@ using Grimway.Platform;
 namespace Game.Tests.Profile;
 
 /// <summary>
-/// The profile's own writer, worked out from the record types, against the XML serialiser (the
-/// form the file has always had): the bytes must be the same, and a profile the writer does not
-/// cover must come out exactly as the serialiser has it.
+/// The profile's own writer, generated at build time from the record types, against the XML
+/// serialiser (the form the file has always had): the bytes must be the same, and a profile the
+/// writer does not cover must come out exactly as the serialiser has it.
 /// </summary>
 public sealed class ProfileWriterTests : IDisposable
 {

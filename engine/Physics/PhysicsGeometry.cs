@@ -278,8 +278,9 @@ internal static class PhysicsGeometry
     /// margin ends the test; otherwise the shallowest axis is the normal.
     /// </summary>
     /// <remarks>
-    /// The arithmetic is written out on single numbers, in the order the vector instructions
-    /// do it (see <see cref="Dot"/>), so it gives their results to the bit at a third of the cost.
+    /// The arithmetic is written out on single numbers, in the order the vector instructions do
+    /// it (see <see cref="Dot"/>), so it gives their results to the bit; for two upright boxes the
+    /// terms that are zeros are left out.
     /// </remarks>
     public static bool BoxBox(in WorldShape a, in WorldShape b, float margin, out ContactInfo contact)
     {
@@ -413,11 +414,13 @@ internal static class PhysicsGeometry
     }
 
     /// <summary>
-    /// A box whose axes lie flat and straight up, to the bit (a zero of either sign), with finite
-    /// half extents: a body turned about y alone, as everything on the street is.
+    /// A box whose axes lie flat and straight up, to the bit (a zero of either sign), all of them
+    /// and its half extents finite: a body turned about y alone, as everything on the street is.
     /// </summary>
     static bool Upright(in WorldShape s)
         => s.AxisX.Y == 0f && s.AxisY.X == 0f && s.AxisY.Z == 0f && s.AxisZ.Y == 0f
+        && float.IsFinite(s.AxisX.X) && float.IsFinite(s.AxisX.Z) && float.IsFinite(s.AxisY.Y)
+        && float.IsFinite(s.AxisZ.X) && float.IsFinite(s.AxisZ.Z)
         && float.IsFinite(s.HalfExtents.X) && float.IsFinite(s.HalfExtents.Y) && float.IsFinite(s.HalfExtents.Z);
 
     // The crossing of two flat axes of upright boxes: it runs along y, its x and z are zeros, so of

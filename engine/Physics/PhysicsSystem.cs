@@ -1,3 +1,7 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+
 namespace Engine;
 
 /// <summary>
@@ -465,7 +469,9 @@ internal sealed class PhysicsSystem
             int mid = (first + last) >> 1;
             if (sortKeys[mid] < from) first = mid + 1; else last = mid;
         }
-        for (int k = first; k < shortCount && sortKeys[k] <= hi; k++)
+        int k = first;
+        if (Vector256.IsHardwareAccelerated && ScanEight(ref k, lo, hi, left, right)) k = shortCount;
+        for (; k < shortCount && sortKeys[k] <= hi; k++)
         {
             if (sortedHi[k] >= lo && sortedLeft[k] <= right && sortedRight[k] >= left)
             {
@@ -473,9 +479,9 @@ internal sealed class PhysicsSystem
                 candidates[b >> 6] |= 1UL << b;
             }
         }
-        for (int k = 0; k < longEntries.Count; k++)
+        for (int n = 0; n < longEntries.Count; n++)
         {
-            int b = longEntries[k];
+            int b = longEntries[n];
             // Not a number passes here and fails the overlap test later, as in a full scan.
             if (!(spanHi[b] < lo) && !(spanLo[b] > hi) && !(acrossHi[b] < left) && !(acrossLo[b] > right)) candidates[b >> 6] |= 1UL << b;
         }
@@ -483,6 +489,42 @@ internal sealed class PhysicsSystem
         // candidates would be passed over one by one.
         for (int w = 0; w < a >> 6; w++) candidates[w] &= ~bodied[w];
         candidates[a >> 6] &= ~(bodied[a >> 6] & ((1UL << (a & 63)) - 1));
+    }
+
+    /// <summary>
+    /// The window scan eight sorted entries at a time, with the same tests as the one at a time
+    /// loop: it marks what that loop would, up to the first entry that starts past the window,
+    /// and says whether it met one. Otherwise <paramref name="k"/> is left at the last whole eight,
+    /// for the loop to finish.
+    /// </summary>
+    bool ScanEight(ref int k, float lo, float hi, float left, float right)
+    {
+        var vLo = Vector256.Create(lo);
+        var vHi = Vector256.Create(hi);
+        var vLeft = Vector256.Create(left);
+        var vRight = Vector256.Create(right);
+        ref float keys = ref MemoryMarshal.GetArrayDataReference(sortKeys);
+        ref float highs = ref MemoryMarshal.GetArrayDataReference(sortedHi);
+        ref float lefts = ref MemoryMarshal.GetArrayDataReference(sortedLeft);
+        ref float rights = ref MemoryMarshal.GetArrayDataReference(sortedRight);
+        for (; k + 8 <= shortCount; k += 8)
+        {
+            uint starts = Vector256.LessThanOrEqual(Vector256.LoadUnsafe(ref keys, (nuint)k), vHi).ExtractMostSignificantBits();
+            uint hits = (Vector256.GreaterThanOrEqual(Vector256.LoadUnsafe(ref highs, (nuint)k), vLo)
+                & Vector256.LessThanOrEqual(Vector256.LoadUnsafe(ref lefts, (nuint)k), vRight)
+                & Vector256.GreaterThanOrEqual(Vector256.LoadUnsafe(ref rights, (nuint)k), vLeft)).ExtractMostSignificantBits();
+            bool past = starts != 0xFFu;
+            // Only the entries before the first that starts past the window count.
+            if (past) hits &= (1u << BitOperations.TrailingZeroCount(~starts)) - 1u;
+            while (hits != 0)
+            {
+                int b = byLo[k + BitOperations.TrailingZeroCount(hits)];
+                candidates[b >> 6] |= 1UL << b;
+                hits &= hits - 1;
+            }
+            if (past) return true;
+        }
+        return false;
     }
 
     /// <summary>The first marked entry after <paramref name="after"/>, or -1.</summary>
@@ -494,7 +536,7 @@ internal sealed class PhysicsSystem
         {
             ulong bits = candidates[w];
             if (w == start >> 6) bits &= ~0UL << (start & 63);
-            if (bits != 0) return (w << 6) + System.Numerics.BitOperations.TrailingZeroCount(bits);
+            if (bits != 0) return (w << 6) + BitOperations.TrailingZeroCount(bits);
         }
         return -1;
     }
@@ -716,6 +758,7 @@ internal sealed class PhysicsSystem
     static void SendTo(Entity e, Collider other, Collision info, Phase phase, bool trigger)
     {
         var flag = trigger ? Component.Hooks.Trigger : Component.Hooks.Collision;
+        if ((e.hooksAdded & flag) == 0) return;
         var comps = e.components;
         int n = comps.Count;
         for (int i = 0; i < n && i < comps.Count; i++)

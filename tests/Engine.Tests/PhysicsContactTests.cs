@@ -236,6 +236,46 @@ public sealed class PhysicsContactTests : IDisposable
         Assert.Equal(new[] { "part.TriggerEnter(pad)", "root.TriggerEnter(pad)" }, journal.Lines);
     }
 
+    [Theory]
+    [InlineData("added while touching")]
+    [InlineData("copied with its object")]
+    public void AListenerThatComesLaterHearsThePairsItsObjectIsIn(string how)
+    {
+        // Nothing on either side listens at first, then a listener joins each side: the body's
+        // object, its collider's object and the static pad.
+        var template = new Entity("zombie");
+        template.AddComponent<Rigidbody>().UseGravity = false;
+        var part = new Entity("hitbox");
+        part.Transform.SetParent(template.Transform, false);
+        part.AddComponent<BoxCollider>();
+        template.SetActive(false);
+        var root = how == "copied with its object" ? EngineObject.Instantiate(template) : template;
+        var pad = new Entity("pad").AddComponent<BoxCollider>();
+        pad.IsTrigger = true;
+        if (how == "copied with its object")
+        {
+            Recorder(template, "root");
+            Recorder(template.Transform.GetChild(0).Entity, "part");
+            root.SetActive(true);
+            Steps(2);
+            Assert.Empty(journal.Lines);
+            EngineObject.Destroy(root);
+            root = EngineObject.Instantiate(template);
+        }
+        root.SetActive(true);
+        Steps(2);
+        if (how == "added while touching")
+        {
+            Assert.Empty(journal.Lines);
+            Recorder(root, "root");
+            Recorder(root.Transform.GetChild(0).Entity, "part");
+            Recorder(pad.Entity, "pad");
+            Steps(1);
+            Assert.Equal(new[] { "part.TriggerStay(pad)", "root.TriggerStay(pad)", "pad.TriggerStay(hitbox)" }, journal.Lines);
+        }
+        else Assert.Equal(new[] { "part.TriggerEnter(pad)", "root.TriggerEnter(pad)", "part.TriggerStay(pad)", "root.TriggerStay(pad)" }, journal.Lines);
+    }
+
     [Fact]
     public void ContactsSkipWhatAnEarlierHookOfTheSameStepDestroyed()
     {

@@ -428,14 +428,16 @@ internal static class PhysicsGeometry
     // dropped is a zero (a product with a zero, all finite), and a zero added to a number leaves
     // it as it was; where a sum is itself zero only its sign could differ, which the absolute
     // values and the "less than zero" test do not see.
+    //
+    // With x and z zeros, the squared length is y's square alone, and the root of a square rounded
+    // to a float is the number's size again (true of every float whose square is a normal number),
+    // so dividing by the length leaves the zeros as they are and makes y one or minus one.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static bool LevelEdge(in Vector3 u, in Vector3 v, in WorldShape a, in WorldShape b, in Vector3 delta, float margin, ref float bestDepth, ref Vector3 bestAxis, ref ContactInfo contact)
     {
         float x = u.Y * v.Z - u.Z * v.Y, y = u.Z * v.X - u.X * v.Z, z = u.X * v.Y - u.Y * v.X;
-        float l2 = (x * x + y * y) + (z * z + 0f);
-        if (l2 < 1e-6f) return true;
-        float length = MathF.Sqrt(l2);
-        var axis = new Vector3(x / length, y / length, z / length);
+        if (y * y < 1e-6f) return true;
+        var axis = new Vector3(x, y < 0f ? -1f : 1f, z);
         float ra = MathF.Abs(a.AxisY.Y * axis.Y) * a.HalfExtents.Y;
         float rb = MathF.Abs(b.AxisY.Y * axis.Y) * b.HalfExtents.Y;
         float dist = delta.Y * axis.Y;

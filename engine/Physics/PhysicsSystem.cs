@@ -66,7 +66,10 @@ internal sealed class PhysicsSystem
     ulong[] candidates = new ulong[1];   // one bit per entry: walking the set bits upwards is entry order
     ulong[] bodied = new ulong[1];       // the entries with a body: an older one has already met the mover as its own mover
 
-    /// <summary>Every mover against every entry, without the broad phase: the reference the tests hold it to.</summary>
+    /// <summary>
+    /// Every mover against every entry, without the broad phase, and every pushed shape worked out
+    /// afresh: the reference the tests hold the step to.
+    /// </summary>
     internal bool FullScan;
     readonly Dictionary<long, ContactPair> pairMap = new();
     // The pairs met lately, by a hash of their key: a crowd meets the same pairs step after step,
@@ -640,7 +643,9 @@ internal sealed class PhysicsSystem
         {
             int index = list[i];
             ref var e = ref entries[index];
-            e.Collider.ComputeShape(out e.Shape);
+            // Nothing but pushes has changed a pose since the step's shapes were worked out.
+            if (FullScan) e.Collider.ComputeShape(out e.Shape);
+            else e.Collider.MoveShape(ref e.Shape);
             Resort(index);
         }
     }
@@ -749,6 +754,12 @@ internal sealed class PhysicsSystem
 
     void SendSide(Collider self, Collider other, Collision info, Phase phase, bool trigger)
     {
+        // The body that hears too is on the collider's object or above it: when nothing there ever
+        // listened, there is no one to tell.
+        var flag = trigger ? Component.Hooks.Trigger : Component.Hooks.Collision;
+        var up = self.Transform;
+        while (up is not null && (up.Entity.hooksAdded & flag) == 0) up = up.Parent;
+        if (up is null) return;
         SendTo(self.Entity, other, info, phase, trigger);
         var body = FindBody(self);
         if (body is not null && !ReferenceEquals(body.Entity, self.Entity) && IsLive(self) && IsLive(other))

@@ -2,9 +2,10 @@ namespace Engine.Tests;
 
 /// <summary>
 /// The broad phase must not change a single contact or push: a crowded street (bodies of all
-/// three shapes, a ground longer than the sort handles, kinematic movers, triggers, statics,
-/// bodies driven into each other) runs once with it and once with the full scan, and both runs
-/// must give the same contacts in the same order and the same positions, to the bit.
+/// three shapes, bodies with turned parts, a ground longer than the sort handles, kinematic
+/// movers, triggers, statics, bodies driven into each other) runs once with it and once with the
+/// full scan, which also works out every pushed shape afresh, and both runs must give the same
+/// contacts in the same order and the same positions, to the bit.
 /// </summary>
 public sealed class PhysicsBroadPhaseTests
 {
@@ -57,6 +58,30 @@ public sealed class PhysicsBroadPhaseTests
                 body.IsKinematic = i % 11 == 0;
                 body.Constraints = i % 4 == 0 ? RigidbodyConstraints.FreezeRotation : RigidbodyConstraints.None;
                 // Each crowds towards the middle of the street, so the crowd keeps pushing.
+                body.Velocity = new Vector3(R(-2f, 2f), 0f, R(-8f, 8f));
+                e.AddComponent<ContactRecorder>().Label = e.Name;
+                bodies.Add(body);
+            }
+            for (int i = 0; i < 12; i++)
+            {
+                // A body turned and scaled with its boxes on objects below it, one of them turned
+                // again: a push moves them with the body.
+                var e = new Entity("cart" + i);
+                e.Transform.Position = new Vector3(R(-4f, 4f), R(0.4f, 2f), R(0f, 90f));
+                e.Transform.Rotation = Rotation.Euler(0f, R(-180f, 180f), 0f);
+                e.Transform.LocalScale = new Vector3(R(0.6f, 1.4f), R(0.6f, 1.4f), R(0.6f, 1.4f));
+                for (int k = 0; k < 2; k++)
+                {
+                    var part = new Entity("cart" + i + "part" + k);
+                    part.Transform.SetParent(e.Transform, false);
+                    part.Transform.LocalPosition = new Vector3(k - 0.5f, 0f, R(-0.3f, 0.3f));
+                    part.Transform.LocalRotation = Rotation.Euler(0f, k * R(0f, 60f), 0f);
+                    var box = part.AddComponent<BoxCollider>();
+                    box.Size = new Vector3(R(0.3f, 1f), R(0.3f, 1f), R(0.3f, 1f));
+                    box.Center = new Vector3(0f, R(-0.2f, 0.2f), 0f);
+                }
+                var body = e.AddComponent<Rigidbody>();
+                body.Constraints = RigidbodyConstraints.FreezeRotation;
                 body.Velocity = new Vector3(R(-2f, 2f), 0f, R(-8f, 8f));
                 e.AddComponent<ContactRecorder>().Label = e.Name;
                 bodies.Add(body);

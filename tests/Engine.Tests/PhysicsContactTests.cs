@@ -267,7 +267,11 @@ public sealed class PhysicsContactTests : IDisposable
         if (how == "added while touching")
         {
             Assert.Empty(journal.Lines);
+            // The body's object alone first: it hears what its part touches.
             Recorder(root, "root");
+            Steps(1);
+            Assert.Equal(new[] { "root.TriggerStay(pad)" }, journal.Lines);
+            journal.Clear();
             Recorder(root.Transform.GetChild(0).Entity, "part");
             Recorder(pad.Entity, "pad");
             Steps(1);

@@ -67,8 +67,8 @@ internal sealed class PhysicsSystem
     ulong[] bodied = new ulong[1];       // the entries with a body: an older one has already met the mover as its own mover
 
     /// <summary>
-    /// Every mover against every entry, without the broad phase, and every pushed shape worked out
-    /// afresh: the reference the tests hold the step to.
+    /// Every mover against every entry, without the broad phase, every pushed shape worked out
+    /// afresh and every contact point at once: the reference the tests hold the step to.
     /// </summary>
     internal bool FullScan;
     readonly Dictionary<long, ContactPair> pairMap = new();
@@ -578,7 +578,9 @@ internal sealed class PhysicsSystem
                 if (!PhysicsGeometry.BoundsOverlap(ea.Shape, eb.Shape, ContactMargin)) continue;
                 bool trigger = ea.Trigger || eb.Trigger;
                 if (!trigger && !IsDynamic(ea.Body) && !IsDynamic(eb.Body)) continue;
-                if (!PhysicsGeometry.Collide(ea.Shape, eb.Shape, trigger ? 0f : ContactMargin, out var contact)) continue;
+                // Two boxes' point waits until a hook asks for it, and a trigger has none.
+                bool boxes = ea.Shape.Kind == ShapeKind.Box && eb.Shape.Kind == ShapeKind.Box && !FullScan;
+                if (!PhysicsGeometry.Collide(ea.Shape, eb.Shape, trigger ? 0f : ContactMargin, out var contact, !boxes && !trigger)) continue;
                 if (trigger)
                 {
                     if (contact.Depth <= 0f) continue;
@@ -587,8 +589,18 @@ internal sealed class PhysicsSystem
                 }
                 var va = ContactVelocity(ea.Body);
                 var vb = ContactVelocity(eb.Body);
+                Vector3 centerA = ea.Shape.Center, centerB = eb.Shape.Center;   // as they met, before the push
                 if (contact.Depth > 0f) Resolve(ref ea, ref eb, contact);
-                Touch(ref ea, ref eb, false, contact, va, vb);
+                var p = Touch(ref ea, ref eb, false, contact, va, vb, !boxes);
+                if (boxes)
+                {
+                    p.CenterA = centerA;
+                    p.TurnA = ea.Shape.Rotation;
+                    p.HalfA = ea.Shape.HalfExtents;
+                    p.CenterB = centerB;
+                    p.TurnB = eb.Shape.Rotation;
+                    p.HalfB = eb.Shape.HalfExtents;
+                }
             }
         }
     }
@@ -650,7 +662,7 @@ internal sealed class PhysicsSystem
         }
     }
 
-    void Touch(ref Entry ea, ref Entry eb, bool trigger, in ContactInfo contact, Vector3 va, Vector3 vb)
+    ContactPair Touch(ref Entry ea, ref Entry eb, bool trigger, in ContactInfo contact, Vector3 va, Vector3 vb, bool withPoint = false)
     {
         Collider a = ea.Collider, b = eb.Collider;
         Rigidbody? ba = ea.Body, bb = eb.Body;
@@ -669,9 +681,12 @@ internal sealed class PhysicsSystem
             p.Entered = false;
         }
         p.Step = step;
-        if (trigger) return;
-        Fill(p.ForA, b, bb, vb - va, contact.Point);
-        Fill(p.ForB, a, ba, va - vb, contact.Point);
+        if (trigger) return p;
+        Fill(p.ForA, b, bb, vb - va);
+        Fill(p.ForB, a, ba, va - vb);
+        p.PointPending = !withPoint;
+        if (withPoint) SetPoint(p, contact.Point);
+        return p;
     }
 
     ContactPair PairFor(long key, Collider a, Collider b, bool trigger)
@@ -694,12 +709,21 @@ internal sealed class PhysicsSystem
         return p;
     }
 
-    static void Fill(Collision c, Collider other, Rigidbody? otherBody, Vector3 relative, Vector3 point)
+    static void Fill(Collision c, Collider other, Rigidbody? otherBody, Vector3 relative)
     {
         c.Collider = other;
         c.Rigidbody = otherBody;
         c.RelativeVelocity = relative;
-        var points = c.ContactPoints;
+    }
+
+    static void SetPoint(ContactPair p, Vector3 point)
+    {
+        SetPoint(p.ForA.ContactPoints, point);
+        SetPoint(p.ForB.ContactPoints, point);
+    }
+
+    static void SetPoint(List<Vector3> points, Vector3 point)
+    {
         if (points.Count == 1) points[0] = point;
         else
         {
@@ -747,26 +771,27 @@ internal sealed class PhysicsSystem
     void Send(ContactPair p, Phase phase)
     {
         if (!IsLive(p.A) || !IsLive(p.B)) return;
-        SendSide(p.A, p.B, p.ForA, phase, p.Trigger);
+        SendSide(p, p.A, p.B, p.ForA, phase);
         if (!IsLive(p.A) || !IsLive(p.B)) return;
-        SendSide(p.B, p.A, p.ForB, phase, p.Trigger);
+        SendSide(p, p.B, p.A, p.ForB, phase);
     }
 
-    void SendSide(Collider self, Collider other, Collision info, Phase phase, bool trigger)
+    void SendSide(ContactPair p, Collider self, Collider other, Collision info, Phase phase)
     {
+        bool trigger = p.Trigger;
         // The body that hears too is on the collider's object or above it: when nothing there ever
         // listened, there is no one to tell.
         var flag = trigger ? Component.Hooks.Trigger : Component.Hooks.Collision;
         var up = self.Transform;
         while (up is not null && (up.Entity.hooksAdded & flag) == 0) up = up.Parent;
         if (up is null) return;
-        SendTo(self.Entity, other, info, phase, trigger);
+        SendTo(p, self.Entity, other, info, phase, trigger);
         var body = FindBody(self);
         if (body is not null && !ReferenceEquals(body.Entity, self.Entity) && IsLive(self) && IsLive(other))
-            SendTo(body.Entity, other, info, phase, trigger);
+            SendTo(p, body.Entity, other, info, phase, trigger);
     }
 
-    static void SendTo(Entity e, Collider other, Collision info, Phase phase, bool trigger)
+    static void SendTo(ContactPair p, Entity e, Collider other, Collision info, Phase phase, bool trigger)
     {
         var flag = trigger ? Component.Hooks.Trigger : Component.Hooks.Collision;
         if ((e.hooksAdded & flag) == 0) return;
@@ -776,6 +801,11 @@ internal sealed class PhysicsSystem
         {
             var c = comps[i];
             if ((c.hooks & flag) == 0 || !c.MayRun) continue;
+            if (!trigger && p.PointPending)
+            {
+                p.PointPending = false;
+                SetPoint(p, PhysicsGeometry.BoxPoint(p.CenterA, p.TurnA, p.HalfA, p.CenterB, p.TurnB, p.HalfB));
+            }
             try
             {
                 if (trigger)

@@ -1,10 +1,14 @@
 namespace Engine.Tests;
 
-/// <summary>Writes every contact hook it gets into a shared journal as "label.Hook(other)".</summary>
+/// <summary>
+/// Writes every contact hook it gets into a shared journal as "label.Hook(other)", a collision's
+/// point and relative velocity too, to the bit, when <see cref="WithPoints"/> is set.
+/// </summary>
 public class ContactRecorder : Component
 {
     public static Journal? Log;
     public string Label = "";
+    public bool WithPoints;
     public Vector3 LastRelativeVelocity;
     public Vector3 LastContactPoint;
     public string LastOtherTag = "";
@@ -22,17 +26,24 @@ public class ContactRecorder : Component
     protected internal override void OnTriggerStay(Collider other) => W("TriggerStay", other);
     protected internal override void OnTriggerExit(Collider other) => W("TriggerExit", other);
 
+    void W(string hook, Collision c)
+    {
+        if (!WithPoints) { W(hook, c.Collider); return; }
+        static string B(Vector3 v) => $"{BitConverter.SingleToUInt32Bits(v.X):x8},{BitConverter.SingleToUInt32Bits(v.Y):x8},{BitConverter.SingleToUInt32Bits(v.Z):x8}";
+        Log?.Add($"{Label}.{hook}({c.Collider.Entity.Name}) at {string.Join(";", c.ContactPoints.Select(B))} moving {B(c.RelativeVelocity)}");
+    }
+
     protected internal override void OnCollisionEnter(Collision collision)
     {
         LastRelativeVelocity = collision.RelativeVelocity;
         LastContactPoint = collision.ContactPoints[0];
         LastOtherTag = collision.Tag;
-        W("CollisionEnter", collision.Collider);
+        W("CollisionEnter", collision);
         OnEnter?.Invoke(this, collision.Collider);
     }
 
-    protected internal override void OnCollisionStay(Collision collision) => W("CollisionStay", collision.Collider);
-    protected internal override void OnCollisionExit(Collision collision) => W("CollisionExit", collision.Collider);
+    protected internal override void OnCollisionStay(Collision collision) => W("CollisionStay", collision);
+    protected internal override void OnCollisionExit(Collision collision) => W("CollisionExit", collision);
 }
 
 public sealed class PhysicsContactTests : IDisposable

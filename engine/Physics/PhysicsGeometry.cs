@@ -455,7 +455,9 @@ internal static class PhysicsGeometry
     }
 
     // The crossing of a flat axis with an up axis: it lies flat, its y is a zero, so each box's
-    // up axis adds nothing to its reach and y nothing to the distance (see LevelEdge).
+    // up axis adds nothing to its reach and y nothing to the distance (see LevelEdge). A zero
+    // divided by the length is the same zero (and where the length is not a number, nothing of
+    // the axis is kept: the depth is not one either).
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static bool FlatEdge(in Vector3 u, in Vector3 v, in WorldShape a, in WorldShape b, in Vector3 delta, float margin, ref float bestDepth, ref Vector3 bestAxis, ref ContactInfo contact)
     {
@@ -463,7 +465,7 @@ internal static class PhysicsGeometry
         float l2 = (x * x + y * y) + (z * z + 0f);
         if (l2 < 1e-6f) return true;
         float length = MathF.Sqrt(l2);
-        var axis = new Vector3(x / length, y / length, z / length);
+        var axis = new Vector3(x / length, y, z / length);
         float ra = MathF.Abs(a.AxisX.X * axis.X + a.AxisX.Z * axis.Z) * a.HalfExtents.X + MathF.Abs(a.AxisZ.X * axis.X + a.AxisZ.Z * axis.Z) * a.HalfExtents.Z;
         float rb = MathF.Abs(b.AxisX.X * axis.X + b.AxisX.Z * axis.Z) * b.HalfExtents.X + MathF.Abs(b.AxisZ.X * axis.X + b.AxisZ.Z * axis.Z) * b.HalfExtents.Z;
         float dist = delta.X * axis.X + delta.Z * axis.Z;

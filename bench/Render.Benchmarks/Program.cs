@@ -20,7 +20,7 @@ public static class Program
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
             Raylib.InitWindow(960, 640, "Grimway");
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
             Raylib.EndDrawing();
             Raylib.CloseWindow();
             return;

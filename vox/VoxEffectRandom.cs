@@ -32,6 +32,7 @@ public sealed class VoxEffectRandom : IVoxEvent
     bool m_isPlaying;
     bool m_play_delay;
     AudioSource? m_audio;
+    PlayOverWait? m_playOver;
     string keyName = "";
     string key = "";
 
@@ -116,7 +117,9 @@ public sealed class VoxEffectRandom : IVoxEvent
                 if (!audio.Loop)
                 {
                     StopAllRoutines();
-                    StartRoutine(PlayOver(clip.Length / audio.Pitch));
+                    m_playOver ??= new PlayOverWait(this);
+                    m_playOver.Restart(clip.Length / audio.Pitch);
+                    RunRoutine(m_playOver);
                 }
                 break;
             default:
@@ -195,12 +198,41 @@ public sealed class VoxEffectRandom : IVoxEvent
         Trigger();
     }
 
-    IEnumerator PlayOver(float seconds)
+    void PlayOver()
     {
-        float start = VoxTime.Now;
-        while (VoxTime.Now - start < seconds) yield return null;
         m_isPlaying = false;
         if (autoDestroy) Destroy(Entity);
+    }
+
+    /// <summary>
+    /// The wait for a one-shot's end, checked once a frame on the real clock from its first step;
+    /// one per event, used again for every play, since sounds start many times a second in a fight.
+    /// </summary>
+    sealed class PlayOverWait : IEnumerator
+    {
+        readonly VoxEffectRandom owner;
+        float seconds, start;
+        bool begun;
+
+        public PlayOverWait(VoxEffectRandom owner) => this.owner = owner;
+
+        public void Restart(float seconds)
+        {
+            this.seconds = seconds;
+            begun = false;
+        }
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            if (!begun) { begun = true; start = VoxTime.Now; }
+            if (VoxTime.Now - start < seconds) return true;
+            owner.PlayOver();
+            return false;
+        }
+
+        public void Reset() => begun = false;
     }
 
     /// <summary>Forgets the last play, as a new copy of the event knows none; for an effect shown again.</summary>

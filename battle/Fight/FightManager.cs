@@ -54,8 +54,10 @@ public sealed class FightManager
                 for (int i = 0; i < executing.Count; i++)
                 {
                     // One failing hit must not cost the others of the frame.
-                    try { executing[i].Execute(); }
-                    catch (Exception e) { Log.Exception(e, $"Fight behaviour {executing[i].GetType().Name}"); }
+                    var behavior = executing[i];
+                    try { behavior.Execute(); }
+                    catch (Exception e) { Log.Exception(e, $"Fight behaviour {behavior.GetType().Name}"); }
+                    if (behavior is IRecycledFightBehavior spent) spent.Recycle();
                 }
                 executing.Clear();
             }

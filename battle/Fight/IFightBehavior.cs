@@ -9,3 +9,12 @@ public interface IFightBehavior
     /// <summary>Applies this hit now.</summary>
     void Execute();
 }
+
+/// <summary>
+/// A hit made many times a second (a shot, a blow, a bite), taken from a store of spent ones: the
+/// fight queue hands it back once it has run, and it forgets its victims then.
+/// </summary>
+internal interface IRecycledFightBehavior
+{
+    void Recycle();
+}

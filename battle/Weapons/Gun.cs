@@ -81,6 +81,9 @@ public class Gun : AWeapon<GunData>
     public void PublishBulletCountChangeEvent()
         => EventCenter.Instance.Publish<BulletCountChangeEvent>(null, new BulletCountChangeEvent(Bullets, Data.maxOfBullets));
 
+    // The objects of a shot's ray, read into the shot's hit at once.
+    static readonly List<Entity?> reached = new();
+
     public override void DoAttack()
     {
         if (Bullets >= 1)
@@ -89,18 +92,18 @@ public class Gun : AWeapon<GunData>
             // Until an owner sets the muzzle, the gun shoots from where it stands.
             var from = muzzle is not null ? muzzle : Transform;
             Vector3 origin = from.Position, direction = from.Forward;
-            Entity[]? reached;
             if (data.penetrable)
             {
                 // Kept in the ray cast's own order; every object hit takes a place, whatever it is.
-                reached = WeaponHits.All(origin, direction, data.attackRange, AttackLayerMask, Math.Max(0, data.penetrableNumber + 1));
+                WeaponHits.All(origin, direction, data.attackRange, AttackLayerMask, Math.Max(0, data.penetrableNumber + 1), reached);
             }
             else
             {
-                var first = WeaponHits.First(origin, direction, data.attackRange, AttackLayerMask);
-                reached = first is null ? null : new[] { first };
+                reached.Clear();
+                if (WeaponHits.First(origin, direction, data.attackRange, AttackLayerMask) is { } first) reached.Add(first);
             }
-            if (reached is { Length: > 0 }) FightManager.Instance.Add(new ShootFightBehavior(this, Owner, reached), false);
+            if (reached.Count > 0) FightManager.Instance.Add(ShootFightBehavior.Take(this, Owner, reached), false);
+            reached.Clear();
 
             if (flameEmitter is not null) flameEmitter.Emit();
             if (bulletCaseEmitter is not null) bulletCaseEmitter.Emit();

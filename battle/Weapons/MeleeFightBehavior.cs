@@ -5,8 +5,11 @@ namespace Grimway.Battle;
 /// collider is a child of the actor) or object tagged "Destructible" makes one entry; there is no
 /// fall-off.
 /// </summary>
-public sealed class MeleeFightBehavior : IFightBehavior
+public sealed class MeleeFightBehavior : IFightBehavior, IRecycledFightBehavior
 {
+    static readonly Stack<MeleeFightBehavior> spare = new();
+    bool kept;
+
     public MeleeWeapon meleeWeapon;
     /// <summary>Per entry: the enemy hit, or none.</summary>
     public List<Zombie?> victims = new();
@@ -16,6 +19,28 @@ public sealed class MeleeFightBehavior : IFightBehavior
     public MeleeFightBehavior(MeleeWeapon meleeWeapon, Entity? owner, IReadOnlyList<Entity?> victims)
     {
         this.meleeWeapon = meleeWeapon ?? throw new ArgumentNullException(nameof(meleeWeapon));
+        Fill(victims);
+    }
+
+    /// <summary>A blow as the constructor makes it, from the spent ones when there are any; the fight queue hands it back once it has run.</summary>
+    public static MeleeFightBehavior Take(MeleeWeapon meleeWeapon, Entity? owner, IReadOnlyList<Entity?> victims)
+    {
+        if (!spare.TryPop(out var blow)) return new MeleeFightBehavior(meleeWeapon, owner, victims) { kept = true };
+        blow.meleeWeapon = meleeWeapon ?? throw new ArgumentNullException(nameof(meleeWeapon));
+        blow.Fill(victims);
+        return blow;
+    }
+
+    void IRecycledFightBehavior.Recycle()
+    {
+        if (!kept) return;
+        victims.Clear();
+        destructibleObjs.Clear();
+        spare.Push(this);
+    }
+
+    void Fill(IReadOnlyList<Entity?> victims)
+    {
         for (int i = 0; i < victims.Count; i++)
         {
             var obj = victims[i];

@@ -56,12 +56,16 @@ public class MeleeWeapon : AWeapon<MeleeWeaponData>
     /// The blow: everything on the ray from the muzzle within the record's range, in ray-cast order
     /// and without limit, becomes one hit. The use is reported whether or not anything was reached.
     /// </summary>
+    // The objects of a blow's ray, read into the blow's hit at once.
+    static readonly List<Entity?> reached = new();
+
     public void RealAttack()
     {
         var data = Data;
         var from = muzzle is not null ? muzzle : Transform;
-        var reached = WeaponHits.All(from.Position, from.Forward, data.attackRange, AttackLayerMask, -1);
-        if (reached.Length > 0) FightManager.Instance.Add(new MeleeFightBehavior(this, Owner, reached), false);
+        WeaponHits.All(from.Position, from.Forward, data.attackRange, AttackLayerMask, -1, reached);
+        if (reached.Count > 0) FightManager.Instance.Add(MeleeFightBehavior.Take(this, Owner, reached), false);
+        reached.Clear();
         EventCenter.Instance.Publish(this, new UseMeleeWeaponEvent(data.id));
     }
 }

@@ -5,8 +5,11 @@ namespace Grimway.Battle;
 /// or a collider under it) and each object tagged "Destructible" makes one entry, in ray order; other objects make none, so they do not add to the fall-off of
 /// the entries behind them. Damage is drawn when the fight queue executes the hit.
 /// </summary>
-public sealed class ShootFightBehavior : IFightBehavior
+public sealed class ShootFightBehavior : IFightBehavior, IRecycledFightBehavior
 {
+    static readonly Stack<ShootFightBehavior> spare = new();
+    bool kept;
+
     public Gun gun;
     /// <summary>Per entry: the enemy hit, or none.</summary>
     public List<Zombie?> victims = new();
@@ -18,6 +21,30 @@ public sealed class ShootFightBehavior : IFightBehavior
     public ShootFightBehavior(Gun gun, Entity? owner, IReadOnlyList<Entity?> victims)
     {
         this.gun = gun ?? throw new ArgumentNullException(nameof(gun));
+        Fill(victims);
+    }
+
+    /// <summary>A shot's hit as the constructor makes it, from the spent ones when there are any; the fight queue hands it back once it has run.</summary>
+    public static ShootFightBehavior Take(Gun gun, Entity? owner, IReadOnlyList<Entity?> victims)
+    {
+        if (!spare.TryPop(out var shot)) return new ShootFightBehavior(gun, owner, victims) { kept = true };
+        shot.gun = gun ?? throw new ArgumentNullException(nameof(gun));
+        shot.Fill(victims);
+        shot.isLaserGun = gun is LaserGun;
+        shot.isCryoGun = gun is CryoGun;
+        return shot;
+    }
+
+    void IRecycledFightBehavior.Recycle()
+    {
+        if (!kept) return;
+        victims.Clear();
+        destructibleObjs.Clear();
+        spare.Push(this);
+    }
+
+    void Fill(IReadOnlyList<Entity?> victims)
+    {
         for (int i = 0; i < victims.Count; i++)
         {
             var obj = victims[i];

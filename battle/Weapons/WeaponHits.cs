@@ -25,6 +25,16 @@ internal static class WeaponHits
         return objects;
     }
 
+    /// <summary>As <see cref="All(Vector3, Vector3, float, int, int)"/>, into <paramref name="objects"/> (emptied first) instead of a new array.</summary>
+    public static void All(Vector3 origin, Vector3 direction, float range, int mask, int limit, List<Entity?> objects)
+    {
+        objects.Clear();
+        int count = Physics.RaycastAll(origin, direction, range, mask, buffer);
+        if (limit >= 0 && count > limit) count = limit;
+        for (int i = 0; i < count; i++) objects.Add(buffer[i].Transform.Entity);
+        buffer.Clear();
+    }
+
     /// <summary>
     /// The zombie a hit object belongs to: the object's own actor, or the actor of the zombie it is a
     /// part of (a ray meets the body's collider, a child of the zombie). None for anything else.

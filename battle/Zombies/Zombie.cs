@@ -25,6 +25,7 @@ public class Zombie : Component
     public bool isAttacking;
     public bool isDecelerating;
     [NotCopied] public GrimwayTimer.TimerData? timerData;
+    GrimwayTimer.TimerData? slowDownTimer;
     public int hurtFendCount = 2;
     public bool isFrozen;
     public float stiff;
@@ -287,7 +288,11 @@ public class Zombie : Component
         }
         if (physicsModel is not null) physicsModel.currentSpeed -= deceleration * physicsModel.speed;
         animationModel?.DecelerateMoveSpeed(deceleration);
-        timerData = new GrimwayTimer.TimerData { time = timeOfRestoration, invokeTimes = 1, handler = OnDecelerateMoveSpeedOver };
+        // One slow-down timer per zombie, armed again for each slow-down: a blow every few frames
+        // would otherwise leave a timer behind each time.
+        slowDownTimer ??= new GrimwayTimer.TimerData { handler = OnDecelerateMoveSpeedOver };
+        slowDownTimer.Rearm(timeOfRestoration, 1);
+        timerData = slowDownTimer;
         GrimwayTimer.Instance.AddTimer(timerData);
         isDecelerating = true;
     }

@@ -40,6 +40,6 @@ public class ZombieGreenAttackModel : ZombieAttackModel
         if (!EngineObject.IsAlive(self) || !EngineObject.IsAlive(target)) return;
         var hero = target!.target;
         if (!EngineObject.IsAlive(hero) || !Tool.InArea(self!.Entity, hero, range)) return;
-        FightManager.Instance.Add(new ZombieBiteFightBehavior(self.Data?.id ?? 0, hero, self.CoefficientOfDamage), false);
+        FightManager.Instance.Add(ZombieBiteFightBehavior.Take(self.Data?.id ?? 0, hero, self.CoefficientOfDamage), false);
     }
 }

@@ -6,9 +6,11 @@ namespace Game.Benchmarks;
 /// <summary>
 /// Writing and reading the profile of a player with 200 missions in the history. A forced save
 /// goes to a temporary file that is flushed to disk and then replaces Player.data; the baseline
-/// encodes the same profile in memory only, so the difference is the file work. The load is the
-/// first access of the profile: read, repair and version check. Beside them, the old encoding
-/// through the XML serialiser and the file work alone, so the parts of a save show in one run.
+/// writes as many bytes with the file APIs alone (a temporary file, one write, a flush to disk,
+/// the replace that keeps the backup), so the difference is what the save adds to the bare file
+/// work. The load is the first access of the profile: read, repair and version check. Beside
+/// them, the encoding in memory, the old encoding through the XML serialiser and the file work of
+/// a save alone, so the parts of a save show in one run.
 /// </summary>
 [MemoryDiagnoser]
 public class ProfileBenchmarks
@@ -24,7 +26,15 @@ public class ProfileBenchmarks
         host = new HeadlessHost();
         Player.ResetForTests();
         var player = Player.Instance;
-        for (int i = 0; i < 200; i++)
+        AddMissions(player, 200);
+        player.Save(true);
+        lastBytes = ProfileFile.ToBytes(player.Data);
+    }
+
+    /// <summary>Plays <paramref name="count"/> missions into the history of the profile, each with every statistic set.</summary>
+    internal static void AddMissions(Player player, int count)
+    {
+        for (int i = 0; i < count; i++)
         {
             player.AddMissionDeatilData(new MissionDetail.Data
             {
@@ -50,8 +60,6 @@ public class ProfileBenchmarks
                 destroyedDangerousChest = i % 2,
             });
         }
-        player.Save(true);
-        lastBytes = ProfileFile.ToBytes(player.Data);
     }
 
     [GlobalCleanup]
@@ -63,6 +71,19 @@ public class ProfileBenchmarks
     }
 
     [Benchmark(Baseline = true)]
+    public void WriteAsManyBytesWithTheFileApis()
+    {
+        string path = Player.FilePath;
+        string temp = path + ".baseline.tmp";
+        using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
+        {
+            fs.Write(lastBytes);
+            fs.Flush(flushToDisk: true);
+        }
+        File.Replace(temp, path, path + ".bak", ignoreMetadataErrors: true);
+    }
+
+    [Benchmark]
     public int EncodeInMemory()
     {
         lastBytes = ProfileFile.ToBytes(Player.Instance.Data);

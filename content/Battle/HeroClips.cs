@@ -61,8 +61,11 @@ public sealed class HeroClips
             .Rotate(ArmR, (0f, armR), (2f, armR))
             .Rotate(ArmL, (0f, armL), (2f, armL))
             .Rotate(Head, CurveInterpolation.Smooth, (0f, R(0)), (1f, R(3)), (2f, R(0)));
+        // The lower clips hold the hips upright too: a death clip lays them down, and after a revive
+        // nothing else would stand them up again.
         s.standDown = AnimationClip.Build(N("standDown")).Loop()
             .Move(Hips, CurveInterpolation.Smooth, (0f, new Vector3(0, HipHeight, 0)), (1f, new Vector3(0, HipHeight - 0.02f, 0)), (2f, new Vector3(0, HipHeight, 0)))
+            .Rotate(Hips, (0f, R(0)), (2f, R(0)))
             .Rotate(LegL, (0f, R(0)), (2f, R(0)))
             .Rotate(LegR, (0f, R(0)), (2f, R(0)));
         // The move clips play at the hero's move speed (units a second), so their length in seconds is
@@ -76,6 +79,7 @@ public sealed class HeroClips
         s.moveDown = AnimationClip.Build(N("moveDown")).Loop()
             .Move(Hips, CurveInterpolation.Smooth, (0f, new Vector3(0, HipHeight, 0)), (quarter, new Vector3(0, HipHeight + 0.05f, 0)),
                 (half, new Vector3(0, HipHeight, 0)), (half + quarter, new Vector3(0, HipHeight + 0.05f, 0)), (cycle, new Vector3(0, HipHeight, 0)))
+            .Rotate(Hips, (0f, R(0)), (cycle, R(0)))
             .Rotate(LegL, CurveInterpolation.Smooth, (0f, R(-35)), (half, R(35)), (cycle, R(-35)))
             .Rotate(LegR, CurveInterpolation.Smooth, (0f, R(35)), (half, R(-35)), (cycle, R(35)));
 

@@ -20,6 +20,8 @@ public static class HeroTemplates
     public const float SniperWaittingTime = 0.4f;
     /// <summary>Clip layers of the postures: upper halves above the lower ones, both above the dodge's hand-back layer 5.</summary>
     public const int UpperPostureLayer = 7, LowerPostureLayer = 6;
+    /// <summary>The death clip's layer: above the postures, so the whole body falls, below the attacks and the dodge.</summary>
+    public const int DeathLayer = 9;
     /// <summary>Height of the point the weapons' rays start from; below a chest's lid.</summary>
     public const float MuzzleHeight = 0.5f;
 
@@ -141,6 +143,7 @@ public static class HeroTemplates
             layers.layerDatas.Add(new() { clip = clips.moveUp, layer = UpperPostureLayer, mixTransforms = { WeaponAnimation.WaistBone } });
             layers.layerDatas.Add(new() { clip = clips.standDown, layer = LowerPostureLayer });
             layers.layerDatas.Add(new() { clip = clips.moveDown, layer = LowerPostureLayer });
+            layers.layerDatas.Add(new() { clip = clips.deadAnim, layer = DeathLayer });
             var kind = (WeaponAnimation)model.AddComponent(type);
             kind.subTitle = key;
             Wire(kind, clips, root);

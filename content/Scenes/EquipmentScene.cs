@@ -351,7 +351,8 @@ public static class EquipmentScene
         panel.itemTopInfo = TopInfo("ItemTop", left.Transform);
         panel.itemCount = Label("ItemCount", "", new Vector3(0f, 40f, 0f), left.Transform);
         panel.itemDesc = Label("ItemDesc", "", new Vector3(-100f, 15f, 0f), left.Transform, PuxLabel.PuxPivot.TopLeft);
-        panel.itemDesc.maxLineWidth = 400;
+        // The text wraps between the panel's rims: it starts 100 units left of the centre and runs as far right.
+        panel.itemDesc.maxLineWidth = 200;
         panel.buyItemBtn = ActionButton("BuyItemButton", "btn_orange", "Equip001", new Vector3(-55f, -85f, -1f), left.Transform, panel, nameof(GW_GroupObjectBind.TriggerBuyItemEvent), true);
         panel.equipItemBtn = ActionButton("EquipItemButton", "btn_green", "Equip003", new Vector3(55f, -85f, -1f), left.Transform, panel, nameof(GW_GroupObjectBind.TriggerEquipItemEvent), false);
         panel.unwieldItemBtn = ActionButton("UnwieldItemButton", "btn_blue", "Equip004", new Vector3(55f, -85f, -1f), left.Transform, panel, nameof(GW_GroupObjectBind.TriggerUnwieldItemEvent), false);

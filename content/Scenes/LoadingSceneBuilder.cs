@@ -12,8 +12,8 @@ public static class LoadingSceneBuilder
     {
         var kit = MenuUiKit.Begin("LoadingUI", new Color(0.04f, 0.04f, 0.05f, 1f));
         var c = kit.Controls;
-        MenuUiKit.Block("Back", new Color(0.07f, 0.07f, 0.09f, 1f), new Vector2(640f, 400f), new Vector3(0f, 0f, 20f), c);
-        MenuUiKit.Block("Band", new Color(0.3f, 0.06f, 0.05f, 0.5f), new Vector2(640f, 70f), new Vector3(0f, -96f, 19f), c);
+        MenuUiKit.Block("Back", new Color(0.07f, 0.07f, 0.09f, 1f), new Vector2(MenuUiKit.SpanWidth, 400f), new Vector3(0f, 0f, 20f), c);
+        MenuUiKit.Block("Band", new Color(0.3f, 0.06f, 0.05f, 0.5f), new Vector2(MenuUiKit.SpanWidth, 70f), new Vector3(0f, -96f, 19f), c);
         var zombie = MenuUiKit.Sprite("Zombie", "zombie", new Vector3(0f, 40f, 10f), c);
         zombie.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1f);
         kit.Label("Loading", new Vector3(0f, -30f, -1f), c, 1.6f, MenuUiKit.Gold, textId: "Title_loading");

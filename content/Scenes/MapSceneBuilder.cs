@@ -82,8 +82,8 @@ public static class MapSceneBuilder
     static void MapBackdrop(Transform c)
     {
         var ground = new Color(0.33f, 0.36f, 0.27f, 1f);
-        MenuUiKit.Block("Ground", ground, new Vector2(640f, 400f), new Vector3(0f, 0f, 30f), c);
-        MenuUiKit.Block("River", new Color(0.18f, 0.32f, 0.42f, 1f), new Vector2(640f, 34f), new Vector3(0f, 52f, 29f), c).Transform.LocalRotation = Rotation.Euler(0f, 0f, -8f);
+        MenuUiKit.Block("Ground", ground, new Vector2(MenuUiKit.SpanWidth, 400f), new Vector3(0f, 0f, 30f), c);
+        MenuUiKit.Block("River", new Color(0.18f, 0.32f, 0.42f, 1f), new Vector2(MenuUiKit.SpanWidth + 40f, 34f), new Vector3(0f, 52f, 29f), c).Transform.LocalRotation = Rotation.Euler(0f, 0f, -8f);
         var park = new Color(0.26f, 0.42f, 0.22f, 1f);
         MenuUiKit.Block("Park0", park, new Vector2(90f, 60f), new Vector3(-180f, 90f, 29f), c);
         MenuUiKit.Block("Park1", park, new Vector2(70f, 50f), new Vector3(190f, -10f, 29f), c);
@@ -100,8 +100,8 @@ public static class MapSceneBuilder
             }
         var road = new Color(0.5f, 0.48f, 0.42f, 1f);
         for (int i = -4; i <= 4; i++) MenuUiKit.Block("RoadV" + i, road, new Vector2(8f, 400f), new Vector3(i * 58f + 29f, 0f, 27f), c);
-        for (int j = -3; j <= 2; j++) MenuUiKit.Block("RoadH" + j, road, new Vector2(640f, 8f), new Vector3(0f, j * 58f + 19f, 27f), c);
-        MenuUiKit.Block("Dusk", new Color(0.1f, 0.02f, 0.02f, 0.25f), new Vector2(640f, 400f), new Vector3(0f, 0f, 26f), c);
+        for (int j = -3; j <= 2; j++) MenuUiKit.Block("RoadH" + j, road, new Vector2(MenuUiKit.SpanWidth, 8f), new Vector3(0f, j * 58f + 19f, 27f), c);
+        MenuUiKit.Block("Dusk", new Color(0.1f, 0.02f, 0.02f, 0.25f), new Vector2(MenuUiKit.SpanWidth, 400f), new Vector3(0f, 0f, 26f), c);
     }
 
     static Entity BuildMissionButton()
@@ -143,7 +143,7 @@ public static class MapSceneBuilder
         var boardObj = MenuUiKit.Child("MissionBoard", new Vector3(0f, -4f, BoardZ), c);
         // Nothing behind the open board takes a touch.
         var block = boardObj.AddComponent<PuxBlock>();
-        block.size = new Vector2(640f, 400f);
+        block.size = new Vector2(MenuUiKit.SpanWidth, 400f);
         var board = boardObj.AddComponent<MissionBoard>();
         board.shadowMap = shadow;
         MenuUiKit.Panel("Panel", "panel", new Vector2(280f, 190f), new Vector3(0f, 0f, 2f), boardObj.Transform);
@@ -181,7 +181,7 @@ public static class MapSceneBuilder
         shadow.Transform.LocalScale = GW_NavigationMove.ShadowHidden;
         nav.shadow = shadow;
         var blockMap = MenuUiKit.Child("BlockMap", new Vector3(0f, 0f, 5f), host.Transform).AddComponent<PuxBlock>();
-        blockMap.size = new Vector2(640f, 400f);
+        blockMap.size = new Vector2(MenuUiKit.SpanWidth, 400f);
         nav.blockMap = blockMap;
 
         var drawer = MenuUiKit.Group("NavPanel", DrawerOpenAt + new Vector3(0f, DrawerDistance, 0f), host.Transform);

@@ -10,6 +10,11 @@ public sealed class MenuUiKit
 {
     public const int DefaultUiLayer = 12;
     public const string AtlasPath = "UI/Atlas/ui";
+    /// <summary>
+    /// The width in UI units of what must reach from edge to edge (backdrops, full-width bars, touch
+    /// blocks): the widest window the menus are laid out for, 3:1 at the design height of 320 units.
+    /// </summary>
+    public const float SpanWidth = 960f;
     public static readonly Color Ink = new(0.06f, 0.07f, 0.09f, 1f);
     public static readonly Color Gold = new(1f, 0.82f, 0.25f, 1f);
     public static readonly Color Pale = new(0.92f, 0.94f, 0.96f, 1f);

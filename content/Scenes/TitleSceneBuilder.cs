@@ -56,8 +56,8 @@ public static class TitleSceneBuilder
     /// <summary>A night street: dark sky, a red moon, house fronts and the road.</summary>
     static void Backdrop(Transform c)
     {
-        MenuUiKit.Block("Sky", new Color(0.09f, 0.08f, 0.13f, 1f), new Vector2(640f, 400f), new Vector3(0f, 0f, 20f), c);
-        MenuUiKit.Block("Glow", new Color(0.35f, 0.08f, 0.06f, 0.35f), new Vector2(640f, 120f), new Vector3(0f, -40f, 19f), c);
+        MenuUiKit.Block("Sky", new Color(0.09f, 0.08f, 0.13f, 1f), new Vector2(MenuUiKit.SpanWidth, 400f), new Vector3(0f, 0f, 20f), c);
+        MenuUiKit.Block("Glow", new Color(0.35f, 0.08f, 0.06f, 0.35f), new Vector2(MenuUiKit.SpanWidth, 120f), new Vector3(0f, -40f, 19f), c);
         var moon = MenuUiKit.Sprite("Moon", "btn_round", new Vector3(150f, 100f, 18f), c);
         moon.color = new Color(0.9f, 0.35f, 0.25f, 0.9f);
         moon.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1f);
@@ -69,8 +69,9 @@ public static class TitleSceneBuilder
             if (i % 2 == 0)
                 MenuUiKit.Block("Window" + i, new Color(0.95f, 0.75f, 0.3f, 0.8f), new Vector2(8f, 10f), new Vector3(x + 10f, -110f + h - 22f, 16.5f), c);
         }
-        MenuUiKit.Block("Road", new Color(0.12f, 0.12f, 0.13f, 1f), new Vector2(640f, 60f), new Vector3(0f, -140f, 16f), c);
-        for (int i = 0; i < 8; i++)
+        MenuUiKit.Block("Road", new Color(0.12f, 0.12f, 0.13f, 1f), new Vector2(MenuUiKit.SpanWidth, 60f), new Vector3(0f, -140f, 16f), c);
+        // The road's markings run on to the widest window's edges.
+        for (int i = -3; i < 11; i++)
             MenuUiKit.Block("Stripe" + i, new Color(0.8f, 0.7f, 0.2f, 0.7f), new Vector2(30f, 3f), new Vector3(-280f + i * 80f, -140f, 15.5f), c);
         float[] zombies = { -190f, 140f, 205f };
         for (int i = 0; i < zombies.Length; i++)

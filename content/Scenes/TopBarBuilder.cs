@@ -25,8 +25,8 @@ public static class TopBarBuilder
         bar.AddComponent<PuxSelfAdaptiveAnchor>();
         // The strip spans windows up to 3:1 and reaches 20 units above the bar, off the screen at the design's shape, so that no
         // sliver of the screen behind shows over the bar where the anchor leaves it short of the edge.
-        MenuUiKit.Block("Strip", new Color(0.05f, 0.06f, 0.08f, 0.82f), new Vector2(960f, 54f), new Vector3(0f, 10f, 1f), bar.Transform);
-        MenuUiKit.Block("Edge", new Color(0.88f, 0.54f, 0.12f, 1f), new Vector2(960f, 2f), new Vector3(0f, -17f, 0.5f), bar.Transform);
+        MenuUiKit.Block("Strip", new Color(0.05f, 0.06f, 0.08f, 0.82f), new Vector2(MenuUiKit.SpanWidth, 54f), new Vector3(0f, 10f, 1f), bar.Transform);
+        MenuUiKit.Block("Edge", new Color(0.88f, 0.54f, 0.12f, 1f), new Vector2(MenuUiKit.SpanWidth, 2f), new Vector3(0f, -17f, 0.5f), bar.Transform);
 
         var badge = MenuUiKit.Sprite("LevelBadge", "btn_round", new Vector3(-214f, 0f, 0f), bar.Transform);
         badge.Transform.LocalScale = new Vector3(0.62f, 0.62f, 1f);
@@ -52,7 +52,7 @@ public static class TopBarBuilder
             if (blockMap is null)
             {
                 blockMap = MenuUiKit.Child("ShopBlock", new Vector3(0f, -BarY, -40f), bar.Transform).AddComponent<PuxBlock>();
-                blockMap.size = new Vector2(640f, 400f);
+                blockMap.size = new Vector2(MenuUiKit.SpanWidth, 400f);
             }
             top.blockMap = blockMap;
             top.shadow = shadow;

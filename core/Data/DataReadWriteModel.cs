@@ -52,7 +52,7 @@ public sealed class DataReadWriteModel : IDataReadWriteModel
     {
         if (isWindowsModel) return new FileStream(readPath, FileMode.Open, FileAccess.Read, FileShare.Read);
         var found = Resources.TryLoad(readPath);
-        if (found is TextAsset text) return new MemoryStream(text.Bytes, writable: false);
+        if (found is TextAsset text) return new MemoryStream(text.Bytes, 0, text.Bytes.Length, writable: false, publiclyVisible: true);
         if (found is null) throw new FileNotFoundException($"There is no resource \"{readPath}\".", readPath);
         throw new InvalidDataException($"The resource \"{readPath}\" is a {found.GetType().Name}, not a text asset.");
     }

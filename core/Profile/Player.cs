@@ -75,7 +75,15 @@ public sealed partial class Player
             if (source == ProfileFile.Source.Backup) MarkDirty();
         }
 
-        ProfileXmlWriter.WarmUp();
+        // The first save is made ready while the game starts: its buffer at the size of the file
+        // read, its code compiled on a pool thread.
+        _ = ProfileXmlWriter.WarmUp(source switch
+        {
+            ProfileFile.Source.Profile => ProfileFile.LengthOf(FilePath),
+            ProfileFile.Source.Backup => ProfileFile.LengthOf(FilePath + ProfileFile.BackupSuffix),
+            _ => 0,
+        });
+
         var now = Engine.Platform.Clock.Now;
         IsActivePlayer = IsActive(data.lastLoginTime, now.Ticks);
         LastLoginTime = now.Ticks;

@@ -73,6 +73,19 @@ internal static class ProfileFile
         }
     }
 
+    /// <summary>The size of the file in bytes; 0 when it cannot be told.</summary>
+    internal static long LengthOf(string path)
+    {
+        try
+        {
+            return new FileInfo(path).Length;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return 0;
+        }
+    }
+
     /// <summary>Moves an unreadable file to a stamped name that no file has yet, so it is kept for repair; only the newest few are kept.</summary>
     internal static string? SetAside(string path)
     {

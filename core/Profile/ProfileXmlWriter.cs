@@ -1,8 +1,5 @@
 using System.Globalization;
-using System.Reflection;
 using System.Text;
-using System.Xml;
-using System.Xml.Serialization;
 
 namespace Grimway.Core;
 
@@ -13,27 +10,29 @@ namespace Grimway.Core;
 /// serialiser's own number forms. Going through the serialiser and its XML writer cost several
 /// times the flush to disk on a long mission history.
 /// <para>
-/// The form is not written out here field by field: it is worked out once from the record types
-/// themselves, by the serialiser's rules (public fields in declaration order, base class first;
-/// <see cref="XmlIgnoreAttribute"/>, <see cref="XmlArrayItemAttribute"/> and <see cref="XmlTypeAttribute"/>
-/// names; lists, sets and <see cref="SerializableDictionary{TKey, TValue}"/> entries), so a change to
-/// a record changes the file the same way on both paths. A type this writer does not know (a
-/// property, another attribute, another kind of field) makes the whole type the serialiser's;
-/// so does, at the time of a save, what the form does not cover: a string with a control character
-/// or a lone surrogate, or an object of a subclass where the declared class is expected. The caller
-/// then leaves the profile to the serialiser, which writes it, or refuses it, as it always did.
-/// The buffer is kept from one save to the next.
+/// The code that walks the records is written by the build from the record types themselves
+/// (tools/XmlFormGen), by the serialiser's rules, so a change to a record changes the file the
+/// same way on both paths, and a save costs no reflection and no form to work out at run time.
+/// A record the generator has no form for (a property, another attribute, another kind of field)
+/// makes the whole profile the serialiser's, and the build says so; so does, at the time of a
+/// save, what the form does not cover: a string with a control character or a lone surrogate,
+/// or an object of a subclass where the declared class is expected. The caller then leaves the
+/// profile to the serialiser, which writes it, or refuses it, as it always did. This file holds
+/// the element and text writing that the generated code calls. The buffer is kept from one save
+/// to the next.
 /// </para>
 /// </summary>
-internal sealed class ProfileXmlWriter
+[GeneratedXmlWriter(typeof(Player.PlayerData))]
+internal sealed partial class ProfileXmlWriter
 {
     [ThreadStatic] static ProfileXmlWriter? current;
 
-    // The serialiser's writer ends lines with the platform's new line and indents by two spaces.
-    static readonly byte[] newLine = Encoding.UTF8.GetBytes(Environment.NewLine);
-    static readonly byte[] indents = MakeIndents(32);
+    // The serialiser's writer ends lines with the platform's new line and indents by two spaces:
+    // the start of a line at each depth, ready to copy.
+    static readonly byte[][] lineStarts = MakeLineStarts(24);
 
     byte[] buffer = new byte[64 * 1024];
+    byte[]? offered;
     int length;
     int depth;
     bool open;
@@ -46,36 +45,7 @@ internal sealed class ProfileXmlWriter
     public ReadOnlyMemory<byte> Written => buffer.AsMemory(0, length);
 
     /// <summary>Whether every type the profile is made of has a form here (tests: a record change that loses it shows).</summary>
-    public static bool CoversTheProfile => Plans.For(typeof(Player.PlayerData)) is not null;
-
-    /// <summary>
-    /// Works the form out and runs every path of the writer once on a small profile, on a pool
-    /// thread, so the first save of a run does not pay for it (the game calls this when the
-    /// profile has loaded).
-    /// </summary>
-    public static void WarmUp() => ThreadPool.QueueUserWorkItem(static _ =>
-    {
-        try
-        {
-            var run = new MissionDetail.Data
-            {
-                missionId = "M", usedGun = new() { ["G"] = 1 }, killedZombiesByZombieId = new() { [1] = 1 },
-            };
-            var sample = new Player.PlayerData
-            {
-                version = "", heros = new() { new() { id = 1, meleeWeapon = "K" } }, guns = new() { "G" }, unlockedGuns = new() { "G" },
-                ownGuns = new() { ["G"] = "G" }, completedAchievements = new() { [1] = "A" }, ownItems = new() { ["I"] = 1 },
-                detail = new() { LevelDetails = new() { [1] = new() { level = 1, missions = new() { run } } } },
-                aneraDetail = new() { new() { missionId = "A", defeatFriends = new() { "F" } } },
-                friends = new() { new() { friend = new(), score = new() } },
-            };
-            new ProfileXmlWriter().TryWrite(sample);
-        }
-        catch (Exception e)
-        {
-            Log.Warning($"Profile: the writer's warm-up failed: {e.Message}");
-        }
-    });
+    public static bool CoversTheProfile => CoversDocument();
 
     /// <summary>Encodes <paramref name="data"/>; false when only the serialiser can write it the same way.</summary>
     public bool TryWrite(Player.PlayerData data)
@@ -84,19 +54,8 @@ internal sealed class ProfileXmlWriter
         depth = 0;
         open = false;
         unsupported = false;
-        var plan = Plans.For(typeof(Player.PlayerData));
-        if (plan is null || data.GetType() != typeof(Player.PlayerData)) return false;
-
-        Raw("<?xml version=\"1.0\" encoding=\"utf-8\"?>"u8);
-        Line();
-        Raw("<"u8);
-        Raw(plan.ElementName);
-        Raw(" xmlns:xsi=\"http://www.w3.org/2001/XMLSchema-instance\" xmlns:xsd=\"http://www.w3.org/2001/XMLSchema\""u8);
-        open = true;
-        depth = 1;
-        Fields(plan, data);
-        Close(plan.ElementName);
-
+        if (offered is not null) TakeOffered();
+        WriteDocument(data);
         if (unsupported)
         {
             length = 0;
@@ -105,227 +64,86 @@ internal sealed class ProfileXmlWriter
         return true;
     }
 
-    // ---- the form of the record types
+    /// <summary>
+    /// Readies the first save of the run (the game calls this when the profile has loaded): a pool
+    /// thread writes a small profile with every kind of record and entry, so the code is compiled
+    /// and its types loaded before the first save needs them, and then hands the calling thread's
+    /// writer a buffer at the size of the profile read (<paramref name="expectedBytes"/>), its
+    /// memory already touched, so the first save neither grows it part-way nor faults its pages in.
+    /// Nothing waits for it: a save that comes first simply does that work itself.
+    /// </summary>
+    public static Task WarmUp(long expectedBytes) => WarmUp(ForThisThread, expectedBytes);
 
-    enum Kind { String, Int, Long, ULong, Bool, Double, Float, Record, List, Map }
-
-    /// <summary>How one value is written: its kind, and for lists and maps the form of their items.</summary>
-    sealed class Form
+    internal static Task WarmUp(ProfileXmlWriter writer, long expectedBytes)
     {
-        public Kind Kind;
-        public Type Type = null!;
-        public RecordPlan? Record;
-        public Form? Item;
-        public byte[] ItemName = [];
-        public Form? Key;
-        public Form? Value;
-    }
-
-    sealed class FieldPlan
-    {
-        public required FieldInfo Field;
-        public required byte[] Name;
-        public required Form Form;
-    }
-
-    sealed class RecordPlan
-    {
-        public required Type Type;
-        public required byte[] ElementName;
-        public FieldPlan[] Fields = [];
-    }
-
-    /// <summary>The plans, made once per type from its declaration; null for a type that is the serialiser's alone.</summary>
-    static class Plans
-    {
-        static readonly Dictionary<Type, RecordPlan?> records = new();
-        static readonly object gate = new();
-
-        public static RecordPlan? For(Type type)
+        int size = SizeFor(expectedBytes);
+        return Task.Run(() =>
         {
-            lock (gate)
+            try
             {
-                var making = new HashSet<Type>();
-                return Record(type, making);
+                // Through the encoding's own entry, so the steps of a save before the file work are
+                // compiled too (never into the serialiser, which is the saving thread's to make).
+                if (!CoversDocument()) return;
+                XmlDataReadWrite.Instance.Encode(MakeSample());
+                if (size <= writer.buffer.Length) return;
+                var ready = GC.AllocateUninitializedArray<byte>(size);
+                ready.AsSpan().Clear();
+                Volatile.Write(ref writer.offered, ready);
             }
-        }
-
-        static RecordPlan? Record(Type type, HashSet<Type> making)
-        {
-            if (records.TryGetValue(type, out var known)) return known;
-            if (!type.IsClass || type.IsAbstract || type.IsGenericType || type.GetConstructor(Type.EmptyTypes) is null) return Refuse(type);
-            if (type.GetCustomAttributes(true).Any(a => a is XmlRootAttribute or XmlIncludeAttribute or XmlSerializerAssemblyAttribute)) return Refuse(type);
-            // A record that holds itself (directly or further down) is left to the serialiser.
-            if (!making.Add(type)) return null;
-            var plan = new RecordPlan { Type = type, ElementName = Utf8(TypeName(type)) };
-            var chain = new List<Type>();
-            for (var t = type; t is not null && t != typeof(object); t = t.BaseType) chain.Insert(0, t);
-            var fields = new List<FieldPlan>();
-            foreach (var t in chain)
+            catch (Exception e)
             {
-                const BindingFlags declared = BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly;
-                if (t.GetProperties(declared).Any(p => p.CanRead && p.CanWrite && p.GetIndexParameters().Length == 0 && !p.IsDefined(typeof(XmlIgnoreAttribute)))) return Refuse(type, making);
-                foreach (var f in t.GetFields(declared).OrderBy(f => f.MetadataToken))
-                {
-                    if (f.IsDefined(typeof(XmlIgnoreAttribute)) || f.IsInitOnly || f.IsLiteral) continue;
-                    var attributes = f.GetCustomAttributes(true).Where(a => a.GetType().Namespace == typeof(XmlIgnoreAttribute).Namespace).ToArray();
-                    var arrayItem = attributes.OfType<XmlArrayItemAttribute>().FirstOrDefault();
-                    if (attributes.Any(a => a is not XmlArrayItemAttribute) || arrayItem is { Type: not null } or { NestingLevel: not 0 } or { Namespace: not null })
-                        return Refuse(type, making);
-                    var form = FormOf(f.FieldType, making, arrayItem?.ElementName);
-                    if (form is null) return Refuse(type, making);
-                    fields.Add(new FieldPlan { Field = f, Name = Utf8(f.Name), Form = form });
-                }
+                Log.Warning($"Profile: the writer's warm-up failed: {e.Message}");
             }
-            plan.Fields = fields.ToArray();
-            making.Remove(type);
-            records[type] = plan;
-            return plan;
-        }
-
-        static RecordPlan? Refuse(Type type, HashSet<Type>? making = null)
-        {
-            making?.Remove(type);
-            records[type] = null;
-            return null;
-        }
-
-        static Form? FormOf(Type type, HashSet<Type> making, string? itemName = null)
-        {
-            var simple = SimpleKind(type);
-            if (simple is { } k) return new Form { Kind = k, Type = type };
-            if (type.IsGenericType)
-            {
-                var definition = type.GetGenericTypeDefinition();
-                var args = type.GetGenericArguments();
-                if (definition == typeof(List<>) || definition == typeof(HashSet<>))
-                {
-                    var item = FormOf(args[0], making);
-                    if (item is null || item.Kind is Kind.List or Kind.Map) return null;
-                    if (item.Kind != Kind.String && item.Kind != Kind.Record && !args[0].IsValueType) return null;
-                    string name = string.IsNullOrEmpty(itemName) ? DefaultName(args[0]) : itemName;
-                    return new Form { Kind = Kind.List, Type = type, Item = item, ItemName = Utf8(name) };
-                }
-                if (definition == typeof(SerializableDictionary<,>))
-                {
-                    var key = FormOf(args[0], making);
-                    var value = FormOf(args[1], making);
-                    if (key is not { Kind: Kind.String or Kind.Int } || value is null || value.Kind is Kind.List or Kind.Map) return null;
-                    return new Form { Kind = Kind.Map, Type = type, Key = key, Value = value };
-                }
-                return null;
-            }
-            if (type == typeof(string)) return new Form { Kind = Kind.String, Type = type };
-            if (type.IsClass && !typeof(System.Collections.IEnumerable).IsAssignableFrom(type) && !typeof(IXmlSerializable).IsAssignableFrom(type))
-            {
-                var record = Record(type, making);
-                return record is null ? null : new Form { Kind = Kind.Record, Type = type, Record = record };
-            }
-            return null;
-        }
-
-        static Kind? SimpleKind(Type type) =>
-            type == typeof(int) ? Kind.Int :
-            type == typeof(long) ? Kind.Long :
-            type == typeof(ulong) ? Kind.ULong :
-            type == typeof(bool) ? Kind.Bool :
-            type == typeof(double) ? Kind.Double :
-            type == typeof(float) ? Kind.Float :
-            null;
-
-        // The element a value of the type gets as a list item or as its own document.
-        static string DefaultName(Type type) =>
-            type == typeof(string) ? "string" :
-            type == typeof(int) ? "int" :
-            type == typeof(long) ? "long" :
-            type == typeof(ulong) ? "unsignedLong" :
-            type == typeof(bool) ? "boolean" :
-            type == typeof(double) ? "double" :
-            type == typeof(float) ? "float" :
-            TypeName(type);
-
-        static string TypeName(Type type) =>
-            type.GetCustomAttribute<XmlTypeAttribute>() is { TypeName: { Length: > 0 } named } ? named : type.Name;
-
-        static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
+        });
     }
 
-    // ---- writing by the plans
+    /// <summary>A profile with something in every field and one entry in every list and map: writing it runs all the writer's code.</summary>
+    internal static Player.PlayerData Sample() => MakeSample();
 
-    void Fields(RecordPlan plan, object record)
+    /// <summary>Makes the buffer hold a profile of <paramref name="bytes"/>.</summary>
+    internal void Reserve(long bytes)
     {
-        foreach (var f in plan.Fields)
-        {
-            if (unsupported) return;
-            Value(f.Name, f.Form, f.Field.GetValue(record));
-        }
+        int wanted = SizeFor(bytes);
+        if (wanted > buffer.Length) buffer = GC.AllocateUninitializedArray<byte>(wanted);
     }
 
-    /// <summary>A field or entry: null values are left out, except where <paramref name="nil"/> writes them as nil.</summary>
-    void Value(ReadOnlySpan<byte> name, Form form, object? value, bool nil = false)
+    /// <summary>Room for a profile of <paramref name="bytes"/> and some growth of it, up to 64 MB.</summary>
+    static int SizeFor(long bytes) => (int)Math.Min(bytes + bytes / 8 + 4096, 64L << 20);
+
+    /// <summary>Takes the buffer another thread made ready, when it is bigger than the one in use.</summary>
+    void TakeOffered()
     {
-        if (value is null)
-        {
-            if (nil) Nil(name);
-            return;
-        }
-        switch (form.Kind)
-        {
-            case Kind.String: Leaf(name, (string)value); break;
-            case Kind.Int: Leaf(name, (int)value); break;
-            case Kind.Long: Leaf(name, (long)value); break;
-            case Kind.ULong: Leaf(name, (ulong)value); break;
-            case Kind.Bool: Leaf(name, (bool)value); break;
-            case Kind.Double: Leaf(name, (double)value); break;
-            case Kind.Float: Leaf(name, (float)value); break;
-            case Kind.Record:
-                if (value.GetType() != form.Type) { unsupported = true; return; }
-                Open(name);
-                Fields(form.Record!, value);
-                Close(name);
-                break;
-            case Kind.List:
-                if (value.GetType() != form.Type) { unsupported = true; return; }
-                Open(name);
-                foreach (var item in (System.Collections.IEnumerable)value)
-                {
-                    if (unsupported) return;
-                    Value(form.ItemName, form.Item!, item, nil: true);
-                }
-                Close(name);
-                break;
-            case Kind.Map:
-                if (value.GetType() != form.Type) { unsupported = true; return; }
-                Open(name);
-                var keyName = form.Key!.Kind == Kind.Int ? "int"u8 : "string"u8;
-                var valueName = form.Value!.Kind switch { Kind.Int => "int"u8.ToArray(), Kind.String => "string"u8.ToArray(), _ => form.Value.Record!.ElementName };
-                foreach (System.Collections.DictionaryEntry entry in (System.Collections.IDictionary)value)
-                {
-                    if (unsupported) return;
-                    Open("item"u8);
-                    Open("key"u8);
-                    Value(keyName, form.Key, entry.Key);
-                    Close("key"u8);
-                    Open("value"u8);
-                    Value(valueName, form.Value, entry.Value, nil: true);
-                    Close("value"u8);
-                    Close("item"u8);
-                }
-                Close(name);
-                break;
-        }
+        var ready = Interlocked.Exchange(ref offered, null);
+        if (ready is not null && ready.Length > buffer.Length) buffer = ready;
     }
+
+    // Written by the build from the record types: whether they all have a form, the writing itself,
+    // and a profile with one of everything for the warm-up.
+    private static partial bool CoversDocument();
+    private partial void WriteDocument(Player.PlayerData value);
+    private static partial Player.PlayerData MakeSample();
 
     // ---- elements
+
+    void StartDocument(ReadOnlySpan<byte> name)
+    {
+        Raw("<?xml version=\"1.0\" encoding=\"utf-8\"?>"u8);
+        LineStart(name.Length + 1);
+        buffer[length++] = (byte)'<';
+        Raw(name);
+        Raw(" xmlns:xsi=\"http://www.w3.org/2001/XMLSchema-instance\" xmlns:xsd=\"http://www.w3.org/2001/XMLSchema\""u8);
+        open = true;
+        depth = 1;
+    }
 
     /// <summary>Starts an element; its start tag stays open until content comes, so an element without any ends as <c>&lt;name /&gt;</c>.</summary>
     void Open(ReadOnlySpan<byte> name)
     {
         EndStartTag();
-        Ensure(name.Length + 2 + newLine.Length + 2 * depth + 4);
-        Line();
-        Byte((byte)'<');
-        Raw(name);
+        LineStart(name.Length + 1);
+        buffer[length++] = (byte)'<';
+        name.CopyTo(buffer.AsSpan(length));
+        length += name.Length;
         open = true;
         depth++;
     }
@@ -339,11 +157,12 @@ internal sealed class ProfileXmlWriter
             open = false;
             return;
         }
-        Ensure(name.Length + 3 + newLine.Length + 2 * depth + 4);
-        Line();
-        Raw("</"u8);
-        Raw(name);
-        Byte((byte)'>');
+        LineStart(name.Length + 3);
+        buffer[length++] = (byte)'<';
+        buffer[length++] = (byte)'/';
+        name.CopyTo(buffer.AsSpan(length));
+        length += name.Length;
+        buffer[length++] = (byte)'>';
     }
 
     void EndStartTag()
@@ -353,110 +172,110 @@ internal sealed class ProfileXmlWriter
         open = false;
     }
 
-    void Empty(ReadOnlySpan<byte> name)
-    {
-        EndStartTag();
-        Ensure(name.Length + 4 + newLine.Length + 2 * depth + 4);
-        Line();
-        Byte((byte)'<');
-        Raw(name);
-        Raw(" />"u8);
-    }
-
     void Nil(ReadOnlySpan<byte> name)
     {
         EndStartTag();
-        Ensure(name.Length + 20 + newLine.Length + 2 * depth + 4);
-        Line();
-        Byte((byte)'<');
+        LineStart(name.Length + 1);
+        buffer[length++] = (byte)'<';
         Raw(name);
         Raw(" xsi:nil=\"true\" />"u8);
     }
 
-    /// <summary>Opens an element on a new line for a text; the caller writes the text and <see cref="CloseLeaf"/>.</summary>
-    void OpenLeaf(ReadOnlySpan<byte> name, int textRoom)
+    /// <summary>Writes the start tag of a text element on a new line, with room after it for the text of <paramref name="textRoom"/> bytes and the end tag.</summary>
+    void StartLeaf(ReadOnlySpan<byte> name, int textRoom)
     {
         EndStartTag();
-        Ensure(2 * name.Length + 5 + newLine.Length + 2 * depth + textRoom + 4);
-        Line();
-        Byte((byte)'<');
-        Raw(name);
-        Byte((byte)'>');
+        LineStart(2 * name.Length + 5 + textRoom);
+        var to = buffer.AsSpan(length);
+        to[0] = (byte)'<';
+        name.CopyTo(to[1..]);
+        to[name.Length + 1] = (byte)'>';
+        length += name.Length + 2;
     }
 
-    void CloseLeaf(ReadOnlySpan<byte> name)
+    /// <summary>The end tag of a text element; <see cref="StartLeaf"/> left the room for it.</summary>
+    void EndLeaf(ReadOnlySpan<byte> name)
     {
-        Raw("</"u8);
-        Raw(name);
-        Byte((byte)'>');
+        var to = buffer.AsSpan(length);
+        to[0] = (byte)'<';
+        to[1] = (byte)'/';
+        name.CopyTo(to[2..]);
+        to[name.Length + 2] = (byte)'>';
+        length += name.Length + 3;
     }
 
     void Leaf(ReadOnlySpan<byte> name, string? text)
     {
         if (text is null) return;
-        if (text.Length == 0) { Empty(name); return; }
-        OpenLeaf(name, text.Length * 5);
+        if (text.Length == 0)
+        {
+            EndStartTag();
+            LineStart(name.Length + 4);
+            buffer[length++] = (byte)'<';
+            Raw(name);
+            Raw(" />"u8);
+            return;
+        }
+        StartLeaf(name, 0);
         Text(text);
-        CloseLeaf(name);
+        Ensure(name.Length + 3);
+        EndLeaf(name);
     }
 
     void Leaf(ReadOnlySpan<byte> name, int value)
     {
-        OpenLeaf(name, 16);
+        StartLeaf(name, 11);
         value.TryFormat(buffer.AsSpan(length), out int n, default, CultureInfo.InvariantCulture);
         length += n;
-        CloseLeaf(name);
+        EndLeaf(name);
     }
 
     void Leaf(ReadOnlySpan<byte> name, long value)
     {
-        OpenLeaf(name, 24);
+        StartLeaf(name, 20);
         value.TryFormat(buffer.AsSpan(length), out int n, default, CultureInfo.InvariantCulture);
         length += n;
-        CloseLeaf(name);
+        EndLeaf(name);
     }
 
     void Leaf(ReadOnlySpan<byte> name, ulong value)
     {
-        OpenLeaf(name, 24);
+        StartLeaf(name, 20);
         value.TryFormat(buffer.AsSpan(length), out int n, default, CultureInfo.InvariantCulture);
         length += n;
-        CloseLeaf(name);
+        EndLeaf(name);
     }
 
     void Leaf(ReadOnlySpan<byte> name, bool value)
     {
-        OpenLeaf(name, 5);
+        StartLeaf(name, 5);
         Raw(value ? "true"u8 : "false"u8);
-        CloseLeaf(name);
+        EndLeaf(name);
     }
 
+    // The serialiser's numbers are the round-trip form, except for the infinities, which it spells its own way.
     void Leaf(ReadOnlySpan<byte> name, double value)
     {
-        OpenLeaf(name, 40);
-        // Infinities and negative zero have the serialiser's own spellings; every other value is its round-trip form.
-        int n;
-        if (double.IsFinite(value) && value != 0) value.TryFormat(buffer.AsSpan(length), out n, "R", CultureInfo.InvariantCulture);
-        else n = Ascii(XmlConvert.ToString(value));
-        length += n;
-        CloseLeaf(name);
+        StartLeaf(name, 32);
+        if (double.IsInfinity(value)) Raw(value > 0 ? "INF"u8 : "-INF"u8);
+        else
+        {
+            value.TryFormat(buffer.AsSpan(length), out int n, "R", CultureInfo.InvariantCulture);
+            length += n;
+        }
+        EndLeaf(name);
     }
 
     void Leaf(ReadOnlySpan<byte> name, float value)
     {
-        OpenLeaf(name, 40);
-        int n;
-        if (float.IsFinite(value) && value != 0) value.TryFormat(buffer.AsSpan(length), out n, "R", CultureInfo.InvariantCulture);
-        else n = Ascii(XmlConvert.ToString(value));
-        length += n;
-        CloseLeaf(name);
-    }
-
-    /// <summary>Copies a short ASCII text to the end of the buffer without moving the length; returns its size.</summary>
-    int Ascii(string text)
-    {
-        for (int i = 0; i < text.Length; i++) buffer[length + i] = (byte)text[i];
-        return text.Length;
+        StartLeaf(name, 32);
+        if (float.IsInfinity(value)) Raw(value > 0 ? "INF"u8 : "-INF"u8);
+        else
+        {
+            value.TryFormat(buffer.AsSpan(length), out int n, "R", CultureInfo.InvariantCulture);
+            length += n;
+        }
+        EndLeaf(name);
     }
 
     /// <summary>
@@ -467,6 +286,8 @@ internal sealed class ProfileXmlWriter
     void Text(string text)
     {
         var span = text.AsSpan();
+        // At most three bytes of UTF-8 for a UTF-16 unit, five for an escaped one.
+        Ensure(span.Length * 5);
         int run = 0;
         for (int i = 0; i < span.Length; i++)
         {
@@ -495,16 +316,13 @@ internal sealed class ProfileXmlWriter
 
     // ---- bytes
 
-    void Line()
+    /// <summary>A new line at the current depth, with room after it for <paramref name="room"/> more bytes.</summary>
+    void LineStart(int room)
     {
-        Raw(newLine);
-        int spaces = 2 * depth;
-        while (spaces > indents.Length)
-        {
-            Raw(indents);
-            spaces -= indents.Length;
-        }
-        Raw(indents.AsSpan(0, spaces));
+        var start = depth < lineStarts.Length ? lineStarts[depth] : MakeLineStart(depth);
+        Ensure(start.Length + room);
+        start.CopyTo(buffer.AsSpan(length));
+        length += start.Length;
     }
 
     void Raw(ReadOnlySpan<byte> bytes)
@@ -514,21 +332,28 @@ internal sealed class ProfileXmlWriter
         length += bytes.Length;
     }
 
-    void Byte(byte b)
-    {
-        buffer[length++] = b;
-    }
-
     void Ensure(int room)
     {
         if (length + room <= buffer.Length) return;
-        Array.Resize(ref buffer, Math.Max(buffer.Length * 2, length + room));
+        // Every byte of the new buffer is written before it is read: no need to clear it.
+        var grown = GC.AllocateUninitializedArray<byte>(Math.Max(buffer.Length * 2, length + room));
+        buffer.AsSpan(0, length).CopyTo(grown);
+        buffer = grown;
     }
 
-    static byte[] MakeIndents(int levels)
+    static byte[][] MakeLineStarts(int depths)
     {
-        var spaces = new byte[2 * levels];
-        Array.Fill(spaces, (byte)' ');
-        return spaces;
+        var starts = new byte[depths][];
+        for (int d = 0; d < depths; d++) starts[d] = MakeLineStart(d);
+        return starts;
+    }
+
+    static byte[] MakeLineStart(int depth)
+    {
+        var newLine = Encoding.UTF8.GetBytes(Environment.NewLine);
+        var start = new byte[newLine.Length + 2 * depth];
+        newLine.CopyTo(start, 0);
+        for (int i = newLine.Length; i < start.Length; i++) start[i] = (byte)' ';
+        return start;
     }
 }

@@ -10,6 +10,7 @@ public sealed class AchievementRepository
     readonly Dictionary<int, List<IAchievement>> datas2 = new();
     readonly List<IAchievement> temp = new();
     string table = "Data/achievements";
+    IAchievement[] inOrder = Array.Empty<IAchievement>();
 
     public void Initialize(IDataReadWriteModel model)
     {
@@ -17,10 +18,29 @@ public sealed class AchievementRepository
         var rows = TableRows.Read<IAchievement>(model);
         datas.Clear();
         datas2.Clear();
+        inOrder = Array.Empty<IAchievement>();
         if (rows is null) return;
-        foreach (var row in rows) TableRows.AddUnique(datas, row.ID, row, table);
-        foreach (var (type, chain) in UpgradeChains.Build(rows, a => a.Type, a => a.ID, a => a.NextID ?? ""))
-            datas2[type] = chain;
+        var types = new List<int>();
+        var group = new int[rows.Length];
+        var ids = new string[rows.Length];
+        var nextIds = new string[rows.Length];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var row = rows[i];
+            TableRows.AddUnique(datas, row.ID, row, table);
+            group[i] = types.IndexOf(row.Type);
+            if (group[i] < 0)
+            {
+                group[i] = types.Count;
+                types.Add(row.Type);
+            }
+            ids[i] = row.ID;
+            nextIds[i] = row.NextID ?? "";
+        }
+        var chains = UpgradeChains.Build(rows, group, types.Count, ids, nextIds);
+        for (int g = 0; g < chains.Length; g++)
+            if (chains[g] is { } chain) datas2[types[g]] = chain;
+        inOrder = rows;
     }
 
     /// <summary>Works out every achievement's state from the profile, in table order.</summary>
@@ -43,4 +63,7 @@ public sealed class AchievementRepository
 
     /// <summary>A new list of every achievement, in table order.</summary>
     public List<IAchievement> GetAll() => new(datas.Values);
+
+    /// <summary>The rows in table order.</summary>
+    internal IAchievement[] Rows => inOrder;
 }

@@ -5,12 +5,14 @@ public sealed class ItemPriceDataRepository
 {
     readonly Dictionary<string, Dictionary<int, ItemPriceData>> datas = new(StringComparer.Ordinal);
     string table = "Data/ips";
+    ItemPriceData[] inOrder = Array.Empty<ItemPriceData>();
 
     public void Initialize(IDataReadWriteModel dataReadWriteModel)
     {
         table = TableRows.NameOf(dataReadWriteModel);
         datas.Clear();
         var rows = TableRows.Read<ItemPriceData>(dataReadWriteModel);
+        inOrder = Array.Empty<ItemPriceData>();
         if (rows is null) return;
         foreach (var row in rows)
         {
@@ -19,6 +21,7 @@ public sealed class ItemPriceDataRepository
             if (!byLevel.TryAdd(row.heroLevel, row))
                 throw new DataTableException(table, $"the key \"{row.itemId}\" at hero level {row.heroLevel} appears twice");
         }
+        inOrder = rows;
     }
 
     /// <summary>The price row of an item at a hero level; a missing item or level fails.</summary>
@@ -31,7 +34,8 @@ public sealed class ItemPriceDataRepository
         return row;
     }
 
-    internal IEnumerable<ItemPriceData> Rows => datas.Values.SelectMany(byLevel => byLevel.Values);
+    /// <summary>The price rows in table order.</summary>
+    internal ItemPriceData[] Rows => inOrder;
 
     /// <summary>Whether the item has a price row at the hero level.</summary>
     public bool Contains(string itemId, int level) => datas.TryGetValue(itemId, out var byLevel) && byLevel.ContainsKey(level);

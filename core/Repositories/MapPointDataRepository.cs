@@ -6,14 +6,17 @@ public sealed class MapPointDataRepository
     readonly Dictionary<int, MapPointData> datas = new();
     readonly List<MapPointData> temp = new();
     string table = "Data/mp";
+    MapPointData[] inOrder = Array.Empty<MapPointData>();
 
     public void Initialize(IDataReadWriteModel dataReadWriteModel)
     {
         table = TableRows.NameOf(dataReadWriteModel);
         var rows = TableRows.Read<MapPointData>(dataReadWriteModel);
         datas.Clear();
+        inOrder = Array.Empty<MapPointData>();
         if (rows is null) return;
         foreach (var row in rows) TableRows.AddUnique(datas, row.id, row, table);
+        inOrder = rows;
     }
 
     public MapPointData Find(int id) => TableRows.Find(datas, id, table);
@@ -23,4 +26,7 @@ public sealed class MapPointDataRepository
 
     /// <summary>Whether the map point exists.</summary>
     public bool Contain(int id) => datas.ContainsKey(id);
+
+    /// <summary>The rows in table order.</summary>
+    internal MapPointData[] Rows => inOrder;
 }

@@ -6,14 +6,17 @@ public sealed class MissionRepository
     readonly Dictionary<string, IMission> datas = new(StringComparer.Ordinal);
     readonly List<IMission> temp = new();
     string table = "Data/missions";
+    IMission[] inOrder = Array.Empty<IMission>();
 
     public void Initialize(IDataReadWriteModel dataReadWriteModel)
     {
         table = TableRows.NameOf(dataReadWriteModel);
         var rows = TableRows.Read<IMission>(dataReadWriteModel);
         datas.Clear();
+        inOrder = Array.Empty<IMission>();
         if (rows is null) return;
         foreach (var row in rows) TableRows.AddUnique(datas, row.ID, row, table);
+        inOrder = rows;
     }
 
     public IMission Find(string id) => TableRows.Find(datas, id, table);
@@ -22,5 +25,11 @@ public sealed class MissionRepository
     public List<IMission> FindAll(Predicate<IMission> match) => TableRows.FindAll(datas.Values, temp, match);
 
     /// <summary>Adds a mission under its id unless that id is already there.</summary>
-    public void Add(IMission mission) => datas.TryAdd(mission.ID, mission);
+    public void Add(IMission mission)
+    {
+        if (datas.TryAdd(mission.ID, mission)) inOrder = [.. inOrder, mission];
+    }
+
+    /// <summary>The rows in table order.</summary>
+    internal IMission[] Rows => inOrder;
 }

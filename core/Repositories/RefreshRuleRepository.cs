@@ -6,14 +6,17 @@ public sealed class RefreshRuleRepository : IRefreshRuleRepository
     readonly Dictionary<string, RefreshRuleData> datas = new(StringComparer.Ordinal);
     readonly List<RefreshRuleData> temp = new();
     string table = "Data/rules";
+    RefreshRuleData[] inOrder = Array.Empty<RefreshRuleData>();
 
     public void Initialize(IDataReadWriteModel dataReadWriteModel)
     {
         table = TableRows.NameOf(dataReadWriteModel);
         var rows = TableRows.Read<RefreshRuleData>(dataReadWriteModel);
         datas.Clear();
+        inOrder = Array.Empty<RefreshRuleData>();
         if (rows is null) return;
         foreach (var row in rows) TableRows.AddUnique(datas, row.id, row, table);
+        inOrder = rows;
     }
 
     public RefreshRuleData Find(string id) => TableRows.Find(datas, id, table);
@@ -25,4 +28,7 @@ public sealed class RefreshRuleRepository : IRefreshRuleRepository
     public void Remove(RefreshRuleData entity) => throw TableRows.Unchangeable(table);
     public void Update(string id, RefreshRuleData entity) => throw TableRows.Unchangeable(table);
     public void Save() => throw TableRows.Unchangeable(table);
+
+    /// <summary>The rows in table order.</summary>
+    internal RefreshRuleData[] Rows => inOrder;
 }

@@ -29,8 +29,9 @@ internal static class TableRows
         }
     }
 
-    public static void AddUnique<TKey, T>(Dictionary<TKey, T> map, TKey key, T row, string table) where TKey : notnull
+    public static void AddUnique<TKey, T>(Dictionary<TKey, T> map, TKey? key, T row, string table) where TKey : notnull
     {
+        if (key is null) throw new DataTableException(table, "a row has no key (its record or its id is missing)");
         if (!map.TryAdd(key, row))
             throw new DataTableException(table, $"the key \"{key}\" appears twice");
     }

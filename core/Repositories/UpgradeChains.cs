@@ -7,35 +7,44 @@ namespace Grimway.Core;
 /// </summary>
 internal static class UpgradeChains
 {
-    public static Dictionary<TGroup, List<T>> Build<T, TGroup>(
-        IReadOnlyList<T> rows, Func<T, TGroup> group, Func<T, string> id, Func<T, string> nextId)
-        where TGroup : notnull
+    /// <summary>
+    /// The chain of each group, base row first, or null for a group whose walk finds no end.
+    /// <paramref name="group"/> holds each row's group, numbered from 0 in the order the groups
+    /// first appear; <paramref name="ids"/> and <paramref name="nextIds"/> hold each row's links.
+    /// </summary>
+    public static List<T>?[] Build<T>(IReadOnlyList<T> rows, int[] group, int groups, string[] ids, string[] nextIds)
     {
-        var chains = new Dictionary<TGroup, List<T>>();
-        var remaining = new List<T>(rows);
-        var comparer = EqualityComparer<TGroup>.Default;
-        while (remaining.Count > 0)
+        var chains = new List<T>?[groups];
+        var members = new List<int>();
+        for (int g = 0; g < groups; g++)
         {
-            TGroup key = group(remaining[0]);
-            var members = remaining.FindAll(r => comparer.Equals(group(r), key));
-            remaining.RemoveAll(r => comparer.Equals(group(r), key));
+            members.Clear();
+            for (int i = 0; i < rows.Count; i++)
+                if (group[i] == g) members.Add(i);
 
-            var built = new List<T>();
+            List<T>? built = null;
             string cursor = "";
             int tries = members.Count;
-            for (int i = 0; i < tries && members.Count > 0; i++)
+            for (int t = 0; t < tries && members.Count > 0; t++)
             {
-                int at = members.FindIndex(r => string.Equals(nextId(r), cursor, StringComparison.Ordinal));
+                int at = -1;
+                for (int m = 0; m < members.Count; m++)
+                {
+                    if (string.Equals(nextIds[members[m]], cursor, StringComparison.Ordinal))
+                    {
+                        at = m;
+                        break;
+                    }
+                }
                 // Nothing links to the cursor: no later round can find anything either.
                 if (at < 0) break;
-                var row = members[at];
-                built.Add(row);
+                int row = members[at];
+                (built ??= new List<T>()).Add(rows[row]);
                 members.RemoveAt(at);
-                cursor = id(row);
+                cursor = ids[row];
             }
-            if (built.Count == 0) continue;
-            built.Reverse();
-            chains[key] = built;
+            built?.Reverse();
+            chains[g] = built;
         }
         return chains;
     }

@@ -11,6 +11,7 @@ public abstract class WeaponRepository<TData> where TData : WeaponData
     readonly Dictionary<string, List<TData>> datas2 = new(StringComparer.Ordinal);
     readonly List<TData> temp = new();
     string table;
+    TData[] inOrder = Array.Empty<TData>();
 
     protected WeaponRepository(string table) => this.table = table;
 
@@ -20,14 +21,31 @@ public abstract class WeaponRepository<TData> where TData : WeaponData
         var rows = TableRows.Read<TData>(dataReadWriteModel);
         datas.Clear();
         datas2.Clear();
+        inOrder = Array.Empty<TData>();
         if (rows is null) return;
-        foreach (var row in rows)
+        var types = new List<string>();
+        var group = new int[rows.Length];
+        var ids = new string[rows.Length];
+        var nextIds = new string[rows.Length];
+        for (int i = 0; i < rows.Length; i++)
         {
+            var row = rows[i];
             row.nextId ??= "";
             TableRows.AddUnique(datas, row.id, row, table);
+            string type = row.typeName ?? "";
+            group[i] = types.IndexOf(type);
+            if (group[i] < 0)
+            {
+                group[i] = types.Count;
+                types.Add(type);
+            }
+            ids[i] = row.id;
+            nextIds[i] = row.nextId;
         }
-        foreach (var (type, chain) in UpgradeChains.Build(rows, r => r.typeName ?? "", r => r.id, r => r.nextId))
-            datas2[type] = chain;
+        var chains = UpgradeChains.Build(rows, group, types.Count, ids, nextIds);
+        for (int g = 0; g < chains.Length; g++)
+            if (chains[g] is { } chain) datas2[types[g]] = chain;
+        inOrder = rows;
     }
 
     public TData Find(string id) => TableRows.Find(datas, id, table);
@@ -41,8 +59,11 @@ public abstract class WeaponRepository<TData> where TData : WeaponData
 
     public List<TData> FindAll(Predicate<TData> match) => TableRows.FindAll(datas.Values, temp, match);
 
-    internal IEnumerable<string> TypeNames => datas2.Keys;
-    internal IEnumerable<TData> Rows => datas.Values;
+    /// <summary>The type's chain as <see cref="FindByTypeName"/> gives it; null for a type without one.</summary>
+    internal List<TData>? ChainOf(string? typeName) => typeName is not null && datas2.TryGetValue(typeName, out var chain) ? chain : null;
+
+    /// <summary>The levels in table order.</summary>
+    internal TData[] Rows => inOrder;
 
     public void Add(string id, TData entity) => throw TableRows.Unchangeable(table);
     public void Remove(string id) => throw TableRows.Unchangeable(table);

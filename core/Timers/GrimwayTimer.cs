@@ -115,6 +115,15 @@ public sealed class GrimwayTimer : Component
         /// <summary>The period a repeating timer reloads with: its <see cref="time"/> at the first tick.</summary>
         internal float InitializeTime => initializeTime;
 
+        /// <summary>Sets the timer up as a new one with these seconds and firings, to be added again once removed.</summary>
+        public void Rearm(float seconds, int times)
+        {
+            time = seconds;
+            invokeTimes = times;
+            isInitialized = false;
+            initializeTime = 0f;
+        }
+
         public void Initialize()
         {
             initializeTime = time;

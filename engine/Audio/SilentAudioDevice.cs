@@ -11,7 +11,7 @@ public sealed class SilentAudioDevice : IAudioDevice
     public const int RecordLength = 4096;
 
     readonly HashSet<int> live = new();
-    readonly Queue<string> started = new();
+    readonly Queue<string> started = new(RecordLength);
     int next;
 
     public string Name => "silent";

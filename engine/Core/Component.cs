@@ -83,6 +83,13 @@ public abstract class Component : EngineObject
     /// <summary>Runs the routine's first step now and resumes it as its waits allow. It ends with this component.</summary>
     public Routine? StartRoutine(IEnumerator routine) => World.Require().Routines.Start(this, routine);
 
+    /// <summary>
+    /// Starts a routine as <see cref="StartRoutine"/> does, without a handle to it: it ends on its own,
+    /// with <see cref="StopAllRoutines"/> or with this component, and starting one allocates nothing
+    /// beyond its body. For the short timers started many times a second.
+    /// </summary>
+    public void RunRoutine(IEnumerator routine) => World.Require().Routines.Run(this, routine);
+
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => Entity.World?.Routines.StopAll(this);

@@ -14,8 +14,25 @@ public static class Wait
 {
     public static readonly object NextFrame = new NextFrameWait();
     public static readonly object EndOfFrame = new EndOfFrameWait();
-    public static object Seconds(float seconds) => new SecondsWait(seconds, false);
-    public static object RealSeconds(float seconds) => new SecondsWait(seconds, true);
+    public static object Seconds(float seconds) => Kept(seconds, false);
+    public static object RealSeconds(float seconds) => Kept(seconds, true);
+
+    // A wait is only read, so one object serves every routine that waits as long: the spawners,
+    // weapons and effects wait the same few lengths again and again. The number kept is capped,
+    // so lengths drawn at random cannot grow it for ever; past the cap a wait is made afresh.
+    const int MaxKept = 512;
+    static readonly Dictionary<(float, bool), SecondsWait> kept = new();
+
+    static SecondsWait Kept(float seconds, bool real)
+    {
+        lock (kept)
+        {
+            if (kept.TryGetValue((seconds, real), out var wait)) return wait;
+            wait = new SecondsWait(seconds, real);
+            if (kept.Count < MaxKept) kept.Add((seconds, real), wait);
+            return wait;
+        }
+    }
 
     internal sealed class NextFrameWait { }
     internal sealed class EndOfFrameWait { }
@@ -25,8 +42,10 @@ public static class Wait
 /// <summary>A running step routine. It ends when its enumerator ends, when it is stopped, or with its component.</summary>
 public sealed class Routine : IAsyncOperation
 {
-    internal readonly IEnumerator body;
+    internal IEnumerator body;
     internal readonly RoutineScheduler scheduler;
+    // Started without handing out the routine, so nothing else can hold it: once ended it is reused.
+    internal bool unheld;
     internal enum WaitKind { Frame, EndOfFrame, ScaledTime, RealTime, Operation, Routine }
     internal WaitKind kind;
     internal int waitFrame;
@@ -41,7 +60,18 @@ public sealed class Routine : IAsyncOperation
         this.body = body;
     }
 
-    public Component Owner { get; }
+    public Component Owner { get; internal set; }
+
+    internal void Renew(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        this.body = body;
+        kind = WaitKind.Frame;
+        waitFrame = 0;
+        resumeAt = 0;
+        operation = null;
+        finished = false;
+    }
     public bool IsRunning => !finished && !Owner.IsDestroyed;
     public bool IsDone => !IsRunning;
     public float Progress => IsDone ? 1f : 0f;
@@ -59,19 +89,35 @@ public sealed class RoutineScheduler
 {
     readonly World world;
     readonly List<Routine> routines = new();
+    readonly Stack<Routine> spare = new();
 
     internal RoutineScheduler(World world) => this.world = world;
 
     public int Count => routines.Count;
 
-    internal Routine? Start(Component owner, IEnumerator body)
+    internal Routine? Start(Component owner, IEnumerator body) => Start(owner, body, unheld: false);
+
+    /// <summary>
+    /// As <see cref="Start(Component, IEnumerator)"/> for a routine nobody keeps: the caller gets no
+    /// handle, and the routine's object is used again once it has ended, so starting one allocates nothing.
+    /// </summary>
+    internal void Run(Component owner, IEnumerator body) => Start(owner, body, unheld: true);
+
+    Routine? Start(Component owner, IEnumerator body, bool unheld)
     {
         if (owner is null || owner.IsDestroyed || !owner.Entity.ActiveInHierarchy)
         {
             Log.Error($"StartRoutine: cannot start a routine on inactive or destroyed {(owner is null ? "component" : owner.ToString())}.");
             return null;
         }
-        var r = new Routine(this, owner, body);
+        Routine r;
+        if (unheld && spare.Count > 0)
+        {
+            r = spare.Pop();
+            r.Renew(owner, body);
+        }
+        else r = new Routine(this, owner, body);
+        r.unheld = unheld;
         owner.routineCount++;
         routines.Add(r);
         StepOnce(r);
@@ -121,7 +167,26 @@ public sealed class RoutineScheduler
         }
     }
 
-    internal void Compact() => routines.RemoveAll(r => r.finished || r.Owner.IsDestroyed);
+    internal void Compact()
+    {
+        int kept = 0;
+        for (int i = 0; i < routines.Count; i++)
+        {
+            var r = routines[i];
+            if (r.finished || r.Owner.IsDestroyed)
+            {
+                if (r.unheld && r.finished)
+                {
+                    r.body = Ended.Instance;
+                    r.Owner = null!;
+                    spare.Push(r);
+                }
+                continue;
+            }
+            routines[kept++] = r;
+        }
+        if (kept < routines.Count) routines.RemoveRange(kept, routines.Count - kept);
+    }
 
     void StepOnce(Routine r)
     {
@@ -168,6 +233,15 @@ public sealed class RoutineScheduler
                 r.kind = Routine.WaitKind.Frame;
                 break;
         }
+    }
+
+    // What a spare routine holds instead of the body it ran, so the body can be collected.
+    sealed class Ended : IEnumerator
+    {
+        public static readonly Ended Instance = new();
+        public object? Current => null;
+        public bool MoveNext() => false;
+        public void Reset() { }
     }
 
     sealed class DoneOperation : IAsyncOperation

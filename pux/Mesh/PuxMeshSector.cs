@@ -130,9 +130,7 @@ public class PuxMeshSector : PuxNeedUpdateBase
         else
         {
             // Counter-clockwise walk: each edge ends at its far corner; the end edge begins at the corner before it.
-            ReadOnlySpan<int> farCorner = stackalloc int[4] { 2, 1, 4, 3 };
-            ReadOnlySpan<int> startCorner = stackalloc int[4] { 3, 2, 1, 4 };
-            ReadOnlySpan<int> next = stackalloc int[5] { 0, 4, 1, 2, 3 }; // corner -> next corner ccw: 2->1, 1->4, 4->3, 3->2
+            ReadOnlySpan<int> farCorner = FarCorner, startCorner = StartCorner, next = NextCorner;
             Span<int> walk = stackalloc int[8];
             int n = 0;
             walk[n++] = 5;
@@ -153,4 +151,10 @@ public class PuxMeshSector : PuxNeedUpdateBase
         mesh.SetColors(col);
         mesh.SetTriangles(tri);
     }
+
+    // Fields rather than initialised stackallocs, which unoptimised builds set up through a
+    // reflection object every call. NextCorner: corner -> next corner ccw (2->1, 1->4, 4->3, 3->2).
+    static readonly int[] FarCorner = { 2, 1, 4, 3 };
+    static readonly int[] StartCorner = { 3, 2, 1, 4 };
+    static readonly int[] NextCorner = { 0, 4, 1, 2, 3 };
 }

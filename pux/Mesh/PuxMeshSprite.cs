@@ -206,13 +206,16 @@ public class PuxMeshSprite : PuxNeedUpdateBase
         uv[0] = new Vector2(uL, vT); uv[1] = new Vector2(uR, vT); uv[2] = new Vector2(uR, vB); uv[3] = new Vector2(uL, vB);
         Span<Color32> cs = stackalloc Color32[4];
         cs[0] = cs[1] = cs[2] = cs[3] = col;
-        ReadOnlySpan<int> tris = stackalloc int[6] { 0, 1, 2, 0, 2, 3 };
         mesh.Clear();
         mesh.SetVertices(v);
         mesh.SetUVs(uv);
         mesh.SetColors(cs);
-        mesh.SetTriangles(tris);
+        mesh.SetTriangles(QuadTriangles);
     }
+
+    // A field rather than an initialised stackalloc, which unoptimised builds set up through a
+    // reflection object every call.
+    static readonly int[] QuadTriangles = { 0, 1, 2, 0, 2, 3 };
 
     void SetGray(bool gray) => grey.Apply(meshRender, sharedMat, gray, grayShader);
 }

@@ -118,7 +118,9 @@ public sealed class DataCenterTests : IDisposable
         { "duplicate mission id", f => f.Write("missions", DuplicateFirst<IMission>(f, "missions")), "\"Arena\" appears twice" },
         { "duplicate achievement id", f => f.Write("achievements", DuplicateFirst<IAchievement>(f, "achievements")), "Data/achievements" },
         { "duplicate price pair", f => f.Write("ips", DuplicateFirst<ItemPriceData>(f, "ips")), "\"Item001\" at hero level 1 appears twice" },
-        { "unknown mission kind", f => f.WriteBytes("missions", new byte[] { 0x91, 0x92, 0x63, 0x90 }), "Data/missions" },
+        { "unknown mission kind", f => f.WriteBytes("missions", new byte[] { 0x91, 0x92, 0x63, 0x90 }), "kind tag 99" },
+        { "item without a record", f => f.WriteBytes("items", new byte[] { 0x91, 0x92, 0x01, 0x91, 0xC0 }), "Data/items: a row has no key" },
+        { "gun without an id", f => f.WriteBytes("guns", new byte[] { 0x91, 0x91, 0xC0 }), "Data/guns: a row has no key" },
         { "rows of another table", f => f.WriteBytes("enemies", f.Read("heros")), "Data/enemies" },
     };
 

@@ -125,23 +125,26 @@ public sealed class ProfileWriterTests : IDisposable
         destroyedDangerousChest = i % 2,
     };
 
+    static Player.PlayerData History()
+    {
+        var levels = new SerializableDictionary<int, Player.PlayerData.LevelDetailData>();
+        for (int i = 0; i < 200; i++)
+        {
+            int level = 1 + i / 3;
+            if (!levels.TryGetValue(level, out var played)) levels[level] = played = new() { level = level, missions = new() };
+            played.missions!.Add(Run(i));
+        }
+        var data = Every();
+        data.detail = new() { LevelDetails = levels };
+        return data;
+    }
+
     public static IEnumerable<object[]> Profiles()
     {
         yield return new object[] { "every field set", (Func<Player.PlayerData>)Every };
         yield return new object[] { "a new profile: all collections null", () => new Player.PlayerData() };
-        yield return new object[] { "a history of 200 missions", () =>
-        {
-            var levels = new SerializableDictionary<int, Player.PlayerData.LevelDetailData>();
-            for (int i = 0; i < 200; i++)
-            {
-                int level = 1 + i / 3;
-                if (!levels.TryGetValue(level, out var played)) levels[level] = played = new() { level = level, missions = new() };
-                played.missions!.Add(Run(i));
-            }
-            var data = Every();
-            data.detail = new() { LevelDetails = levels };
-            return data;
-        } };
+        yield return new object[] { "a history of 200 missions", (Func<Player.PlayerData>)History };
+        yield return new object[] { "the warm-up's profile with one of everything", (Func<Player.PlayerData>)ProfileXmlWriter.Sample };
         yield return new object[] { "numbers at their edges", () => new Player.PlayerData
         {
             gold = 0.1 + 0.2, crystal = -0.0, exp = double.NaN, currentHeroID = int.MinValue, gameLevel = int.MaxValue,
@@ -229,5 +232,36 @@ public sealed class ProfileWriterTests : IDisposable
         Assert.False(writer.TryWrite(new Player.PlayerData { version = "a\u0001" }));
         Assert.Equal(0, writer.Written.Length);
         AssertSameBytes(Standard(good), Written(good));
+    }
+
+    /// <summary>
+    /// A save allocates nothing once the buffer is big enough: the first one of a run when the
+    /// buffer was made at the size of the file read at the start (on the saving thread or by the
+    /// warm-up), every later one in any case.
+    /// </summary>
+    [Fact]
+    public async Task Encoding_a_long_history_allocates_nothing_once_the_buffer_has_the_room()
+    {
+        var data = History();
+        int size = Standard(data).Length;
+
+        var reserved = new ProfileXmlWriter();
+        reserved.Reserve(size);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(reserved.TryWrite(data));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var warmed = new ProfileXmlWriter();
+        await ProfileXmlWriter.WarmUp(warmed, size);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(warmed.TryWrite(data));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var grown = new ProfileXmlWriter();
+        Assert.True(grown.TryWrite(data));
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 3; i++) Assert.True(grown.TryWrite(data));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(size, grown.Written.Length);
     }
 }

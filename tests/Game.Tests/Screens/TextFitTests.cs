@@ -123,6 +123,46 @@ public sealed class TextFitTests : IDisposable
         Assert.Equal(2, checkedSlots);
     }
 
+    [Theory]
+    [InlineData(SystemLanguage.English)]
+    [InlineData(SystemLanguage.Chinese)]
+    public void Every_items_description_wraps_inside_the_item_detail_panel(SystemLanguage language)
+    {
+        Platform.LanguageOverride = language;
+        rigs.Add(new Restore(() => Platform.LanguageOverride = null));
+        var rig = new EquipSceneRig();
+        rigs.Add(rig);
+        var notice = Entity.FindComponent<NewWeaponPanel>()!;
+        for (int i = 0; i < 20 && notice.Transform.Position == notice.showDis; i++)
+        {
+            rig.Host.TapObject(notice.Entity);
+            rig.Host.Step(2);
+        }
+        rig.Host.TapObject("ItemSlot2");
+        rig.Host.Step(30);
+        var back = Of(rig.Panel.itemDesc!.Transform.Parent!.Find("Back")!.Entity.GetComponent<PuxMeshSprite>()!);
+        // The frame's rim is drawn over the sprite's outer band.
+        var inner = new Box(back.L + 8f, back.B + 8f, back.R - 8f, back.T - 8f);
+        var entries = rig.ItemEntries();
+        Assert.NotEmpty(entries);
+        foreach (var entry in entries)
+        {
+            rig.Host.TapObject(entry.Entity);
+            rig.Host.Step(2);
+            Assert.Same(entry.eInfo, rig.Panel.itemInfo);
+            var desc = Of(rig.Panel.itemDesc!);
+            Assert.True(desc.Inside(inner), $"{entry.eInfo!.id}: \"{rig.Panel.itemDesc!.Text}\" {desc} leaves the panel {inner}");
+            foreach (var button in new[] { rig.Panel.buyItemBtn!, rig.Panel.equipItemBtn!, rig.Panel.unwieldItemBtn! })
+                if (button.Entity.ActiveInHierarchy)
+                    Assert.True(desc.B > Of(button.m_NormalObj!.GetComponent<PuxMeshSprite>()!).T, $"{entry.eInfo.id}: \"{rig.Panel.itemDesc.Text}\" {desc} runs into the {button.Entity.Name}");
+        }
+    }
+
+    sealed class Restore(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
+
     [Fact]
     public void The_battle_hero_bars_level_reads_below_the_portrait()
     {

@@ -1,0 +1,79 @@
+using System.Xml.Serialization;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using Grimway.Core;
+
+namespace Game.Benchmarks;
+
+/// <summary>
+/// The first save of a profile with 200 missions in a fresh process, as a player meets it: the
+/// process has loaded Player.data (written beforehand, in the serialiser's form, as any build
+/// wrote it) and then saves for the first time; nothing of the save is compiled or cached yet.
+/// Every launch is a new process and measures one call. The baseline, in its own fresh process
+/// after the same load, writes as many bytes with the file APIs alone: a temporary file, one
+/// write, a flush to disk, and the replace that keeps the backup. The difference is the encoding
+/// with its first compilation, and what the save adds to the bare file work.
+/// <para>
+/// The load readies the first save on a pool thread. With no pause after the load the save meets
+/// that work still running; a pause of 0.2 s is still less than the title takes to come up, before
+/// which no save can be asked for.
+/// </para>
+/// </summary>
+[SimpleJob(RunStrategy.ColdStart, launchCount: 20, warmupCount: 0, iterationCount: 1, invocationCount: 1)]
+public class ProfileColdSaveBenchmarks
+{
+    HeadlessHost host = null!;
+
+    [Params(0, 200)]
+    public int MillisecondsAfterLoad { get; set; }
+
+    byte[] sameSize = [];
+    string path = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Log.ToConsole = false;
+        host = new HeadlessHost();
+        path = Player.FilePath;
+        // A profile of 200 missions on disk, written by the serialiser, then loaded as at a start.
+        Player.ResetForTests();
+        ProfileBenchmarks.AddMissions(Player.Instance, 200);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using (var file = new FileStream(path, FileMode.Create, FileAccess.Write))
+        {
+            new XmlSerializer(typeof(Player.PlayerData)).Serialize(file, Player.Instance.Data);
+            // On disk, as a player's profile is when the game starts: a flush in the save would
+            // otherwise write this file's data too (the file system orders it before the rename).
+            file.Flush(flushToDisk: true);
+        }
+        Player.ResetForTests();
+        _ = Player.Instance;
+        sameSize = new byte[new FileInfo(path).Length];
+        Array.Fill(sameSize, (byte)'x');
+        if (MillisecondsAfterLoad > 0) Thread.Sleep(MillisecondsAfterLoad);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        Player.ResetForTests();
+        DataCenter.Reset();
+        host.Dispose();
+    }
+
+    [Benchmark(Baseline = true)]
+    public void WriteAsManyBytesWithTheFileApisInAFreshProcess()
+    {
+        string temp = path + ".baseline.tmp";
+        using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
+        {
+            fs.Write(sameSize);
+            fs.Flush(flushToDisk: true);
+        }
+        File.Replace(temp, path, path + ".bak", ignoreMetadataErrors: true);
+    }
+
+    [Benchmark]
+    public void FirstSaveInAFreshProcess() => Player.Instance.Save(true);
+}

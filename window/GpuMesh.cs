@@ -12,6 +12,7 @@ namespace Engine.Window;
 internal sealed unsafe class GpuMesh : IDisposable
 {
     RlMesh mesh;
+    readonly int context = GpuContext.Current;
     int vertexCapacity, indexCapacity;
     int version = -1;
     int indexCount;
@@ -21,7 +22,12 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// <summary>The library's mesh for this engine mesh, uploaded if it changed; false when it cannot be drawn.</summary>
     public static bool TryGet(Engine.Mesh m, out RlMesh result)
     {
-        if (m.gpu is not GpuMesh g) { g = new GpuMesh(); m.gpu = g; }
+        if (m.gpu is not GpuMesh g || g.context != GpuContext.Current)
+        {
+            m.gpu?.Dispose();
+            g = new GpuMesh();
+            m.gpu = g;
+        }
         g.Sync(m);
         result = g.mesh;
         result.TriangleCount = g.indexCount / 3;
@@ -96,7 +102,7 @@ internal sealed unsafe class GpuMesh : IDisposable
             // The library would free the CPU arrays with its own allocator; they are ours.
             var copy = mesh;
             copy.Vertices = null; copy.TexCoords = null; copy.Normals = null; copy.Colors = null; copy.Indices = null;
-            if (Raylib.IsWindowReady()) Raylib.UnloadMesh(copy);
+            if (context == GpuContext.Current && Raylib.IsWindowReady()) Raylib.UnloadMesh(copy);
         }
         NativeMemory.Free(mesh.Vertices);
         NativeMemory.Free(mesh.TexCoords);

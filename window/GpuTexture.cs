@@ -7,6 +7,7 @@ namespace Engine.Window;
 internal sealed unsafe class GpuTexture : IDisposable
 {
     public RlTexture Texture;
+    readonly int context = GpuContext.Current;
     int version = -1;
     int width, height;
     FilterMode filter;
@@ -18,7 +19,12 @@ internal sealed unsafe class GpuTexture : IDisposable
 
     public static RlTexture Get(Engine.Texture2D t)
     {
-        if (t.gpu is not GpuTexture g) { g = new GpuTexture(); t.gpu = g; }
+        if (t.gpu is not GpuTexture g || g.context != GpuContext.Current)
+        {
+            t.gpu?.Dispose();
+            g = new GpuTexture();
+            t.gpu = g;
+        }
         g.Sync(t);
         return g.Texture;
     }
@@ -60,7 +66,7 @@ internal sealed unsafe class GpuTexture : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        if (Texture.Id != 0 && Raylib.IsWindowReady()) Rlgl.UnloadTexture(Texture.Id);
+        if (Texture.Id != 0 && context == GpuContext.Current && Raylib.IsWindowReady()) Rlgl.UnloadTexture(Texture.Id);
         Texture = default;
     }
 }
@@ -69,14 +75,16 @@ internal sealed unsafe class GpuTexture : IDisposable
 internal sealed class GpuRenderTexture : IDisposable
 {
     public RenderTexture2D Target;
+    readonly int context = GpuContext.Current;
     FilterMode filter = (FilterMode)(-1);
     TextureWrapMode wrap;
     bool disposed;
 
     public static RenderTexture2D Get(RenderTexture t)
     {
-        if (t.gpu is not GpuRenderTexture g)
+        if (t.gpu is not GpuRenderTexture g || g.context != GpuContext.Current)
         {
+            t.gpu?.Dispose();
             GpuTexture.BindingChanges++;
             g = new GpuRenderTexture { Target = Raylib.LoadRenderTexture(t.Width, t.Height) };
             t.gpu = g;
@@ -95,7 +103,7 @@ internal sealed class GpuRenderTexture : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        if (Target.Id != 0 && Raylib.IsWindowReady()) Raylib.UnloadRenderTexture(Target);
+        if (Target.Id != 0 && context == GpuContext.Current && Raylib.IsWindowReady()) Raylib.UnloadRenderTexture(Target);
         Target = default;
     }
 }

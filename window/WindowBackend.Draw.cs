@@ -24,6 +24,9 @@ public sealed partial class WindowBackend : IDisposable
     Matrix4x4 viewProjection;
     int viewStamp;
 
+    /// <summary>Made once the window is open: what the card held for an earlier window is uploaded anew.</summary>
+    public WindowBackend() => GpuContext.Opened();
+
     /// <summary>Draw calls issued in the last frame, for benchmarks and diagnostics.</summary>
     public int DrawCalls { get; private set; }
 

@@ -28,6 +28,8 @@ public sealed class AnimationTriggerEvent
     public float time { get; set; }
     /// <summary>The key built from clip, message and time by <see cref="ToAnimationEvent"/>.</summary>
     public string eventString { get; private set; } = "";
+    string? keyClip, keyFunction;
+    float keyTime;
 
     public AnimationTriggerEvent() { }
 
@@ -48,7 +50,16 @@ public sealed class AnimationTriggerEvent
         var state = animationState;
         if (!EngineObject.IsAlive(state))
             throw new InvalidOperationException($"Animation trigger \"{functionName}\": its animation state is none.");
-        eventString = ToStringParameter(state!.Clip.Name, functionName, time);
+        // The key is built again only when one of its parts changed: a request is often filed again.
+        string clipName = state!.Clip.Name;
+        if (eventString.Length == 0 || keyClip != clipName || keyFunction != functionName
+            || BitConverter.SingleToInt32Bits(keyTime) != BitConverter.SingleToInt32Bits(time))
+        {
+            eventString = ToStringParameter(clipName, functionName, time);
+            keyClip = clipName;
+            keyFunction = functionName;
+            keyTime = time;
+        }
         bool require = messageOptions == SendMessageOptions.RequireReceiver;
         var e = evt;
         if (e is null || e.Time != time || e.RequireReceiver != require || e.StringArgument != eventString)

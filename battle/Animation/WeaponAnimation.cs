@@ -118,7 +118,31 @@ public abstract class WeaponAnimation : Component, IWeaponAnimation
 
     /// <summary>Files a not-repeatable trigger on the state, sent to this object, a receiver required.</summary>
     protected void FileTrigger(AnimationState state, float time, string functionName, object? data)
-        => new AnimationTriggerEvent(state, Entity, time, functionName, SendMessageOptions.RequireReceiver, data).AddToClip(false);
+    {
+        // Each enabling files the same requests again, which the registry refuses as already filed;
+        // the request made the first time is offered again instead of an equal new one.
+        AnimationTriggerEvent? request = null;
+        for (int i = 0; i < filed.Count; i++)
+        {
+            var f = filed[i];
+            if (ReferenceEquals(f.animationState, state) && ReferenceEquals(f.obj, Entity) && f.functionName == functionName
+                && BitConverter.SingleToInt32Bits(f.time) == BitConverter.SingleToInt32Bits(time) && ReferenceEquals(f.data, data))
+            {
+                request = f;
+                break;
+            }
+        }
+        if (request is null)
+        {
+            if (filed.Count >= MaxFiled) filed.Clear();
+            request = new AnimationTriggerEvent(state, Entity, time, functionName, SendMessageOptions.RequireReceiver, data);
+            filed.Add(request);
+        }
+        request.AddToClip(false);
+    }
+
+    const int MaxFiled = 64;
+    readonly List<AnimationTriggerEvent> filed = new();
 
     /// <summary>A clip's end trigger: at the state's length.</summary>
     protected void FileEndTrigger(AnimationClip? clip, string field, string functionName, object? data)

@@ -37,10 +37,21 @@ public class CrabstickAnimation : WeaponAnimation
 
     string EndDataOf(AnimationClip clip)
     {
+        // Compared in place: the text is looked up at every enabling, and made only when it changed.
+        if (endData.TryGetValue(clip, out var kept) && IsEndData(kept, clip.Name)) return kept;
         string text = string.Concat(subTitle, linkString, clip.Name);
-        if (endData.TryGetValue(clip, out var kept) && kept == text) return kept;
         endData[clip] = text;
         return text;
+    }
+
+    bool IsEndData(string text, string clipName)
+    {
+        string kind = subTitle ?? "", link = linkString ?? "";
+        clipName ??= "";
+        return text.Length == kind.Length + link.Length + clipName.Length
+            && text.AsSpan(0, kind.Length).SequenceEqual(kind)
+            && text.AsSpan(kind.Length, link.Length).SequenceEqual(link)
+            && text.AsSpan(kind.Length + link.Length).SequenceEqual(clipName);
     }
 
     public override void BeDisable()
@@ -103,11 +114,33 @@ public class CrabstickAnimation : WeaponAnimation
     /// <summary>Receiver of every chain clip's end trigger; acts on the clip last played by this kind only.</summary>
     public virtual void OnCrabstickAttackEnd(string clipName)
     {
-        var parts = clipName.Split(linkString, StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length < 2 || parts[0] != subTitle) return;
-        if (currentAttackAnim is null || parts[1] != currentAttackAnim.Name) return;
+        if (!FirstTwoPieces(clipName, linkString, out var kind, out var clip) || !kind.SequenceEqual(subTitle)) return;
+        if (currentAttackAnim is null || !clip.SequenceEqual(currentAttackAnim.Name)) return;
         Regression();
         UnlockMoveWhenAttackEnd();
+    }
+
+    // The first two non-empty pieces between link strings, as a split that drops empty pieces gives
+    // them; read in place, since a chain clip ends with every blow.
+    static bool FirstTwoPieces(string text, string link, out ReadOnlySpan<char> first, out ReadOnlySpan<char> second)
+    {
+        first = second = default;
+        if (string.IsNullOrEmpty(link)) return false;
+        int found = 0, at = 0;
+        while (at <= text.Length && found < 2)
+        {
+            int next = text.IndexOf(link, at, StringComparison.Ordinal);
+            int end = next < 0 ? text.Length : next;
+            if (end > at)
+            {
+                if (found == 0) first = text.AsSpan(at, end - at);
+                else second = text.AsSpan(at, end - at);
+                found++;
+            }
+            if (next < 0) break;
+            at = next + link.Length;
+        }
+        return found == 2;
     }
 
     public virtual void Regression() => RegressionFrom(currentAttackAnim, nameof(currentAttackAnim), regressionUp, regressionDown);

@@ -3,11 +3,12 @@ using Grimway.Vox;
 namespace Grimway.Battle;
 
 /// <summary>
-/// Keeps the copies of the one-shot hit effects (sparks, blood, splashes) that have played, to
-/// show them again instead of building a new copy for every hit. A copy taken again is put back
-/// as a new one would be: fields as in the template, particles started over, sound ready to play
-/// once more, and its parts' scene start run again at the next frame's start pass. Templates made
-/// of anything else, or whose root does not time itself, are copied afresh every time.
+/// Keeps the copies of the one-shot effects (sparks, blood, splashes, muzzle flames, their lights,
+/// the whoosh of a swing) that have played, to show them again instead of building a new copy for
+/// every hit or shot. A copy taken again is put back as a new one would be: fields as in the
+/// template, particles started over, sound ready to play once more, and its parts' scene start run
+/// again at the next frame's start pass. Its root either times itself or is a container that goes
+/// with its last part. Templates made of anything else are copied afresh every time.
 /// </summary>
 public static class EffectPool
 {
@@ -60,6 +61,48 @@ public static class EffectPool
         effect.Transform.LocalRotation = Quaternion.Identity;
         return effect;
     }
+
+    /// <summary>
+    /// A copy of <paramref name="template"/> placed at <paramref name="position"/> and <paramref name="rotation"/>
+    /// and then hung under <paramref name="parent"/> keeping that pose, as
+    /// <c>Instantiate(template, position, rotation)</c> followed by <c>SetParent(parent, true)</c> places it.
+    /// </summary>
+    public static Entity SpawnAt(Entity template, Vector3 position, Quaternion rotation, Transform parent)
+    {
+        var current = World.Current;
+        if (!ReferenceEquals(current, world)) { free.Clear(); world = current; }
+        Entity effect;
+        if (TakeFree(template) is { } reused)
+        {
+            effect = reused.Entity;
+            Reset(effect, template);
+            var t = effect.Transform;
+            t.SetPositionAndRotation(position, rotation);
+            t.LocalScale = template.Transform.LocalScale;
+            effect.SetActive(true);
+        }
+        else
+        {
+            effect = EngineObject.Instantiate(template, position, rotation);
+            if (IsPoolable(template)) effect.AddComponent<PooledEffect>().template = template;
+        }
+        effect.Transform.SetParent(parent, true);
+        return effect;
+    }
+
+    /// <summary>
+    /// The last part of the container <paramref name="container"/> has gone. On a kept copy the copy
+    /// goes back to the pool; false when it is no kept copy: the caller removes it.
+    /// </summary>
+    public static bool Recycle(AutoDestroyWhenNoChild container)
+    {
+        if (container.Entity.GetComponent<PooledEffect>() is not { } mark) return false;
+        if (!mark.waiting) Release(mark);
+        return true;
+    }
+
+    /// <summary>Whether <paramref name="part"/>, a part of a kept copy, has played and waits for the copy to be taken again.</summary>
+    public static bool Waiting(Entity part) => !part.ActiveSelf && part.Transform.Parent is { } p && p.Entity.GetComponent<PooledEffect>() is not null;
 
     /// <summary>
     /// The timer of <paramref name="shot"/> ran out. On a kept copy's root the copy goes back to
@@ -157,6 +200,9 @@ public static class EffectPool
                 case (AudioSource s, AudioSource d): d.Volume = s.Volume; d.Pitch = s.Pitch; break;
                 case (VoxEffectRandom, VoxEffectRandom d): d.ResetForReuse(); break;
                 case (AudioPlayer s, AudioPlayer d): d.isStarted = s.isStarted; break;
+                case (Light s, Light d): d.Type = s.Type; d.Color = s.Color; d.Intensity = s.Intensity; d.Range = s.Range; break;
+                case (MeshFilter s, MeshFilter d): d.Mesh = s.Mesh; break;
+                case (MeshRenderer s, MeshRenderer d): if (!ReferenceEquals(d.SharedMaterial, s.SharedMaterial)) d.SharedMaterial = s.SharedMaterial; break;
             }
         }
         var from = template.Transform;
@@ -173,7 +219,7 @@ public static class EffectPool
     static bool IsPoolable(Entity template)
     {
         if (poolable.TryGetValue(template, out var ok)) return ok;
-        ok = template.GetComponent<OneShoot>() is not null && OnlyKnownParts(template);
+        ok = (template.GetComponent<OneShoot>() is not null || template.GetComponent<AutoDestroyWhenNoChild>() is not null) && OnlyKnownParts(template);
         poolable[template] = ok;
         return ok;
     }
@@ -186,7 +232,7 @@ public static class EffectPool
         {
             switch (e.GetComponentAt(i))
             {
-                case OneShoot or ParticleEmitter or AudioPlayer: break;
+                case OneShoot or ParticleEmitter or AudioPlayer or AutoDestroyWhenNoChild or Light or MeshFilter or MeshRenderer: break;
                 case AudioSource source when !source.PlayOnCreate: break;
                 case VoxEffectRandom sound when sound.delayTime <= 0 && sound.loopMode == VoxEffectRandom.LoopMode.Default && !sound.autoDestroy: break;
                 default: return false;

@@ -25,7 +25,15 @@ public class Zombie : Component
     public bool isAttacking;
     public bool isDecelerating;
     [NotCopied] public GrimwayTimer.TimerData? timerData;
-    GrimwayTimer.TimerData? slowDownTimer;
+    // Made with the zombie, not in the fight: a slow-down or a knock-back comes with most blows.
+    readonly GrimwayTimer.TimerData slowDownTimer;
+    readonly Action fendOver;
+
+    public Zombie()
+    {
+        slowDownTimer = new GrimwayTimer.TimerData { handler = OnDecelerateMoveSpeedOver };
+        fendOver = OnFendOver;
+    }
     public int hurtFendCount = 2;
     public bool isFrozen;
     public float stiff;
@@ -250,7 +258,7 @@ public class Zombie : Component
         if (physicsModel is not null)
         {
             physicsModel.forceSpeed = fend;
-            physicsModel.doWhenFendOver = OnFendOver;
+            physicsModel.doWhenFendOver = fendOver;
             physicsModel.isFending = true;
         }
         if (melee) animationModel?.OnMeleeHurt(); else animationModel?.OnHurt();
@@ -290,7 +298,6 @@ public class Zombie : Component
         animationModel?.DecelerateMoveSpeed(deceleration);
         // One slow-down timer per zombie, armed again for each slow-down: a blow every few frames
         // would otherwise leave a timer behind each time.
-        slowDownTimer ??= new GrimwayTimer.TimerData { handler = OnDecelerateMoveSpeedOver };
         slowDownTimer.Rearm(timeOfRestoration, 1);
         timerData = slowDownTimer;
         GrimwayTimer.Instance.AddTimer(timerData);

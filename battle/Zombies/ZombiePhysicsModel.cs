@@ -101,6 +101,13 @@ public class ZombiePhysicsModel : Component
         if (!EngineObject.IsAlive(followObj) || !EngineObject.IsAlive(physicsObj)) return;
         var pt = physicsObj!.Transform;
         var parent = pt.Parent;
+        // The body under the root it moves, already its last child (from the first step on): the
+        // root moves under it in place, as the detach and attach below would leave it.
+        if (parent is not null && ReferenceEquals(parent, followObj!.Transform) && ReferenceEquals(parent.GetChild(parent.ChildCount - 1), pt))
+        {
+            pt.MoveParentKeepingPose(pt.Position);
+            return;
+        }
         var position = pt.Position;
         pt.SetParent(null, true);
         followObj!.Transform.Position = position;

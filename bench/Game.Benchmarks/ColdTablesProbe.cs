@@ -64,12 +64,12 @@ static class ColdTablesProbe
         return double.Parse(output.Trim().Split('\n')[^1], CultureInfo.InvariantCulture);
     }
 
-    static string Line(string name, List<double> ms)
+    internal static string Line(string name, List<double> ms)
     {
         var sorted = ms.Order().ToList();
         double Q(double q) => sorted[(int)Math.Round(q * (sorted.Count - 1))];
         return $"{name}: median {Q(0.5):0.0} ms, quartiles {Q(0.25):0.0}..{Q(0.75):0.0}, range {sorted[0]:0.0}..{sorted[^1]:0.0} ({ms.Count} launches)";
     }
 
-    static double Median(List<double> ms) => ms.Order().ElementAt(ms.Count / 2);
+    internal static double Median(List<double> ms) => ms.Order().ElementAt(ms.Count / 2);
 }

@@ -35,8 +35,17 @@ public class ProfileColdSaveBenchmarks
     {
         Log.ToConsole = false;
         host = new HeadlessHost();
-        path = Player.FilePath;
-        // A profile of 200 missions on disk, written by the serialiser, then loaded as at a start.
+        (path, sameSize) = LoadLikeAStart(MillisecondsAfterLoad);
+    }
+
+    /// <summary>
+    /// Puts a profile of 200 missions on disk, written by the serialiser, and loads it as at a
+    /// start; then waits <paramref name="millisecondsAfterLoad"/>. Returns the profile's path and
+    /// as many bytes as its file holds, for the baseline.
+    /// </summary>
+    internal static (string path, byte[] sameSize) LoadLikeAStart(int millisecondsAfterLoad)
+    {
+        string path = Player.FilePath;
         Player.ResetForTests();
         ProfileBenchmarks.AddMissions(Player.Instance, 200);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -49,9 +58,10 @@ public class ProfileColdSaveBenchmarks
         }
         Player.ResetForTests();
         _ = Player.Instance;
-        sameSize = new byte[new FileInfo(path).Length];
+        var sameSize = new byte[new FileInfo(path).Length];
         Array.Fill(sameSize, (byte)'x');
-        if (MillisecondsAfterLoad > 0) Thread.Sleep(MillisecondsAfterLoad);
+        if (millisecondsAfterLoad > 0) Thread.Sleep(millisecondsAfterLoad);
+        return (path, sameSize);
     }
 
     [GlobalCleanup]
@@ -63,7 +73,12 @@ public class ProfileColdSaveBenchmarks
     }
 
     [Benchmark(Baseline = true)]
-    public void WriteAsManyBytesWithTheFileApisInAFreshProcess()
+    public void WriteAsManyBytesWithTheFileApisInAFreshProcess() => WriteWithTheFileApis(path, sameSize);
+
+    [Benchmark]
+    public void FirstSaveInAFreshProcess() => Player.Instance.Save(true);
+
+    internal static void WriteWithTheFileApis(string path, byte[] sameSize)
     {
         string temp = path + ".baseline.tmp";
         using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
@@ -73,7 +88,4 @@ public class ProfileColdSaveBenchmarks
         }
         File.Replace(temp, path, path + ".bak", ignoreMetadataErrors: true);
     }
-
-    [Benchmark]
-    public void FirstSaveInAFreshProcess() => Player.Instance.Save(true);
 }

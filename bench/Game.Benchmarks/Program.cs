@@ -16,8 +16,13 @@ public static class Program
     // "warmup N" plays the first ten seconds of the street battle with N zombies at 60 frames a
     // second, as a player's window would, and then ten seconds once the battle has run a minute:
     // the work of a frame, second by second, so the warm-up of a fresh process shows.
+    // "fightprint N [frames]" hashes what is seen and heard while the hero fights N zombies through his keys.
+    // "fingerprint" plays the street battle with 40 and with 200 zombies and prints a hash of every
+    // object's pose, every body's velocity and every zombie's state, taken every 50 frames: a change
+    // meant to make the frame cheaper must leave it as it was.
     // "coldtables N" takes the two measures of the cold table benchmark in N fresh processes each,
-    // so that a ReadyToRun-published copy can be measured too (see ColdTablesProbe).
+    // so that a ReadyToRun-published copy can be measured too (see ColdTablesProbe). "coldsave N [ms]"
+    // does the same for the first save of the profile, N fresh processes each (see ColdSaveProbe).
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     static void Frames(StreetBattle battle, int frames)
     {
@@ -44,6 +49,16 @@ public static class Program
             foreach (var kv in listener.counts.OrderByDescending(k => k.Value).Take(25)) Console.WriteLine($"  alloc {kv.Value,5} {kv.Key}");
             return;
         }
+        if (args.Length > 0 && args[0] == "fightprint")
+        {
+            FightFingerprint.Run(args.Length > 1 ? int.Parse(args[1]) : 40, args.Length > 2 ? int.Parse(args[2]) : 3000);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "fingerprint")
+        {
+            BattleFingerprint.Run();
+            return;
+        }
         if (args.Length > 0 && args[0] == "fight")
         {
             FightProbe.Run(args.Length > 1 ? int.Parse(args[1]) : 40, args.Length > 2 ? int.Parse(args[2]) : 600);
@@ -67,6 +82,16 @@ public static class Program
         if (args.Length > 1 && args[0] == "coldtables-child")
         {
             ColdTablesProbe.Measure(args[1]);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "coldsave")
+        {
+            ColdSaveProbe.Run(args.Length > 1 ? int.Parse(args[1]) : 30, args.Length > 2 ? int.Parse(args[2]) : 200);
+            return;
+        }
+        if (args.Length > 2 && args[0] == "coldsave-child")
+        {
+            ColdSaveProbe.Measure(args[1], int.Parse(args[2]));
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

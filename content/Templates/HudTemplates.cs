@@ -327,7 +327,9 @@ public static class HudTemplates
     {
         var obj = Child(name, new Vector3(0f, 0f, -10f), controls);
         var block = obj.AddComponent<PuxBlock>();
-        block.size = ScreenSize;
+        // The block takes the taps of the whole window at every shape, up to 3:1 wide and 4:3 tall,
+        // as far as the shadow darkens it: the HUD's edge-bound pause button lies outside the design screen.
+        block.size = new Vector2(MenuUiKit.SpanWidth, 640f);
         var bgObj = Child("Shadow", Vector3.Zero, obj.Transform);
         var bg = bgObj.AddComponent<PuxMeshSprite>();
         bg.m_texture = "black";

@@ -26,4 +26,4 @@ public class CreateEnemy
 }
 
 /// <summary>A melee attack clip ended.</summary>
-public class MeleeAttackOverEvent { }
+public struct MeleeAttackOverEvent { }

@@ -18,7 +18,7 @@ public class DestroyFriendChestEvent
 public class TapOnScreenEvent { }
 
 /// <summary>One shot of the gun <see cref="GunID"/>.</summary>
-public class UseGunEvent
+public struct UseGunEvent
 {
     public UseGunEvent(string gunId) => GunID = gunId;
     public string GunID { get; set; }
@@ -32,7 +32,7 @@ public class UseItemEvent
 }
 
 /// <summary>One swing of the melee weapon <see cref="MeleeWeaponID"/>, hit or not.</summary>
-public class UseMeleeWeaponEvent
+public struct UseMeleeWeaponEvent
 {
     public UseMeleeWeaponEvent(string meleeWeaponId) => MeleeWeaponID = meleeWeaponId;
     public string MeleeWeaponID { get; set; }

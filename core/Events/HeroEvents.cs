@@ -16,7 +16,7 @@ public class AvoidCDOverEvent { }
 public class AvoidOverEvent { }
 
 /// <summary>Bullets left in the gun in hand, and the gun's magazine size.</summary>
-public class BulletCountChangeEvent
+public struct BulletCountChangeEvent
 {
     public BulletCountChangeEvent(int current, int max)
     {

@@ -11,10 +11,11 @@ public sealed class GrimwayTimer : Component
     public delegate void TimerHandler(TimerData data);
 
     static GrimwayTimer? instance;
-    static readonly Dictionary<string, TimerData> datas = new();
+    // Room for a timer on every zombie of a crowd at once from the start.
+    static readonly Dictionary<string, TimerData> datas = new(256);
 
     double realtimeSinceStartup;
-    readonly List<TimerData> tempList = new();
+    readonly List<TimerData> tempList = new(256);
 
     /// <summary>The live service of the current scene; made (as the object "Timer") when there is none.</summary>
     public static GrimwayTimer Instance

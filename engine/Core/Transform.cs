@@ -122,6 +122,29 @@ public sealed class Transform : EngineObject
 
     static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
+    /// <summary>
+    /// Moves the parent to a world position while this transform keeps its world pose: what
+    /// detaching, moving the parent and attaching again with the world pose kept gives, to the
+    /// bit, for a transform that is its parent's last child (and stays so), without leaving the
+    /// parent's child list on the way.
+    /// </summary>
+    public void MoveParentKeepingPose(Vector3 parentPosition)
+    {
+        var p = parent ?? throw new InvalidOperationException($"\"{Name}\" has no parent to move.");
+        if (!ReferenceEquals(p.children[^1], this))
+            throw new InvalidOperationException($"\"{Name}\" is not the last child of \"{p.Name}\": attaching again would move it to the end.");
+        // Detached, the local pose would be the world pose, and attaching reads it back as it is.
+        var pos = Position;
+        var rot = Rotation;
+        var scale = LossyScale;
+        p.Position = parentPosition;
+        localPosition = p.InverseTransformPoint(pos);
+        localRotation = Quaternion.Normalize(Quaternion.Inverse(p.Rotation) * rot);
+        var ps = p.LossyScale;
+        localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
+        MarkDirty();
+    }
+
     public void DetachChildren()
     {
         for (int i = children.Count - 1; i >= 0; i--) children[i].SetParent(null);
@@ -201,10 +224,29 @@ public sealed class Transform : EngineObject
     {
         get
         {
-            Matrix4x4.Invert(LocalToWorld, out var inv);
+            var world = LocalToWorld;
+            // Parents are asked for it over and over (every child placed in world space, every
+            // push of a body below it); it is kept until the pose changes. Version moves on at the
+            // first change after a refresh, and the pose is clean here, so an equal version means
+            // the same pose.
+            var kept = inverse;
+            if (kept is not null && kept.version == Version) return kept.matrix;
+            Matrix4x4.Invert(world, out var inv);
+            kept ??= inverse = new KeptInverse();
+            kept.matrix = inv;
+            kept.version = Version;
             return inv;
         }
     }
+
+    sealed class KeptInverse
+    {
+        public Matrix4x4 matrix;
+        public int version;
+    }
+
+    // Made the first time the inverse is asked for, so a transform that never is costs nothing.
+    KeptInverse? inverse;
 
     public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, LocalToWorld);
     public Vector3 InverseTransformPoint(Vector3 p) => Vector3.Transform(p, WorldToLocal);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 internal enum ShapeKind { Box, Sphere, Capsule }
@@ -9,6 +11,8 @@ internal struct WorldShape
     public Vector3 Center;
     public Quaternion Rotation;   // box orientation
     public Vector3 HalfExtents;   // box
+    public Vector3 AxisX, AxisY, AxisZ;   // box: its turned axes
+    public Vector3 FaceReach;     // box: its own reach along each of its axes
     public float Radius;          // sphere and capsule
     public Vector3 P0, P1;        // capsule segment, cap centres
     public Vector3 Min, Max;      // world-aligned bounds
@@ -256,44 +260,87 @@ internal static class PhysicsGeometry
         return true;
     }
 
+    /// <summary>A box's turned axes, and its reach along each: what every box test of the step shares.</summary>
+    public static void PrepareBox(ref WorldShape s)
+    {
+        s.AxisX = Vector3.Transform(Vec3.Right, s.Rotation);
+        s.AxisY = Vector3.Transform(Vec3.Up, s.Rotation);
+        s.AxisZ = Vector3.Transform(Vec3.Forward, s.Rotation);
+        s.FaceReach = new Vector3(
+            Reach(s.AxisX, s.AxisY, s.AxisZ, s.HalfExtents, s.AxisX),
+            Reach(s.AxisX, s.AxisY, s.AxisZ, s.HalfExtents, s.AxisY),
+            Reach(s.AxisX, s.AxisY, s.AxisZ, s.HalfExtents, s.AxisZ));
+    }
+
+    /// <summary>
+    /// Separating axes: the three face axes of each box, then the nine crossings of an axis of a
+    /// with one of b, in that order. The first axis that separates the boxes by more than the
+    /// margin ends the test; otherwise the shallowest axis is the normal.
+    /// </summary>
+    /// <remarks>
+    /// The arithmetic is written out on single numbers, in the order the vector instructions do
+    /// it (see <see cref="Dot"/>), so it gives their results to the bit; for two upright boxes the
+    /// terms that are zeros are left out.
+    /// </remarks>
     public static bool BoxBox(in WorldShape a, in WorldShape b, float margin, out ContactInfo contact)
     {
         contact = default;
-        Span<Vector3> axesA = stackalloc Vector3[3];
-        Span<Vector3> axesB = stackalloc Vector3[3];
-        Axes(a.Rotation, axesA);
-        Axes(b.Rotation, axesB);
+        Vector3 a0 = a.AxisX, a1 = a.AxisY, a2 = a.AxisZ;
+        Vector3 b0 = b.AxisX, b1 = b.AxisY, b2 = b.AxisZ;
+        Vector3 ha = a.HalfExtents, hb = b.HalfExtents;
         Vector3 delta = a.Center - b.Center;
         float bestDepth = float.PositiveInfinity;
         Vector3 bestAxis = Vec3.Up;
 
-        for (int k = 0; k < 15; k++)
+        if (Upright(a) && Upright(b) && float.IsFinite(delta.X) && float.IsFinite(delta.Y) && float.IsFinite(delta.Z))
         {
-            Vector3 axis;
-            bool edge = k >= 6;
-            if (k < 3) axis = axesA[k];
-            else if (k < 6) axis = axesB[k - 3];
-            else
-            {
-                axis = Vector3.Cross(axesA[(k - 6) / 3], axesB[(k - 6) % 3]);
-                float l2 = axis.LengthSquared();
-                if (l2 < 1e-6f) continue;
-                axis /= MathF.Sqrt(l2);
-            }
-            float ra = Project(axesA, a.HalfExtents, axis);
-            float rb = Project(axesB, b.HalfExtents, axis);
-            float dist = Vector3.Dot(delta, axis);
-            float depth = ra + rb - MathF.Abs(dist);
-            if (depth < -margin) return false;
-            // Face axes win near-ties so that stacked boxes push straight up.
-            float score = edge ? depth * 1.001f + 1e-5f : depth;
-            if (score < bestDepth)
-            {
-                bestDepth = score;
-                bestAxis = dist < 0f ? -axis : axis;
-                contact.Depth = depth;
-            }
+            // Both boxes stand upright (turned about y alone): their flat axes have no y and their up
+            // axes nothing but y, so the terms that the full test adds as zeros are left out (see
+            // LevelEdge). Up crossed with up is no axis at all.
+            float r00 = MathF.Abs(b0.X * a0.X + b0.Z * a0.Z), r02 = MathF.Abs(b2.X * a0.X + b2.Z * a0.Z);
+            float r20 = MathF.Abs(b0.X * a2.X + b0.Z * a2.Z), r22 = MathF.Abs(b2.X * a2.X + b2.Z * a2.Z);
+            float r11 = MathF.Abs(b1.Y * a1.Y);
+            if (!FlatFace(a0, a.FaceReach.X, r00 * hb.X + r02 * hb.Z, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
+            if (!UpFace(a1, a.FaceReach.Y, r11 * hb.Y, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
+            if (!FlatFace(a2, a.FaceReach.Z, r20 * hb.X + r22 * hb.Z, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
+            if (!FlatFace(b0, r00 * ha.X + r20 * ha.Z, b.FaceReach.X, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
+            if (!UpFace(b1, r11 * ha.Y, b.FaceReach.Y, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
+            if (!FlatFace(b2, r02 * ha.X + r22 * ha.Z, b.FaceReach.Z, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
+
+            if (!LevelEdge(in a0, in b0, a, b, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
+            if (!FlatEdge(in a0, in b1, a, b, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
+            if (!LevelEdge(in a0, in b2, a, b, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
+            if (!FlatEdge(in a1, in b0, a, b, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
+            if (!FlatEdge(in a1, in b2, a, b, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
+            if (!LevelEdge(in a2, in b0, a, b, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
+            if (!FlatEdge(in a2, in b1, a, b, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
+            if (!LevelEdge(in a2, in b2, a, b, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
         }
+        else
+        {
+            // How far each axis of one box lies along each axis of the other: the face axes' reaches.
+            float r00 = MathF.Abs(Dot(b0, a0)), r01 = MathF.Abs(Dot(b1, a0)), r02 = MathF.Abs(Dot(b2, a0));
+            float r10 = MathF.Abs(Dot(b0, a1)), r11 = MathF.Abs(Dot(b1, a1)), r12 = MathF.Abs(Dot(b2, a1));
+            float r20 = MathF.Abs(Dot(b0, a2)), r21 = MathF.Abs(Dot(b1, a2)), r22 = MathF.Abs(Dot(b2, a2));
+
+            if (!Face(a0, a.FaceReach.X, r00 * hb.X + r01 * hb.Y + r02 * hb.Z, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
+            if (!Face(a1, a.FaceReach.Y, r10 * hb.X + r11 * hb.Y + r12 * hb.Z, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
+            if (!Face(a2, a.FaceReach.Z, r20 * hb.X + r21 * hb.Y + r22 * hb.Z, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
+            if (!Face(b0, r00 * ha.X + r10 * ha.Y + r20 * ha.Z, b.FaceReach.X, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
+            if (!Face(b1, r01 * ha.X + r11 * ha.Y + r21 * ha.Z, b.FaceReach.Y, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
+            if (!Face(b2, r02 * ha.X + r12 * ha.Y + r22 * ha.Z, b.FaceReach.Z, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
+
+            if (!Edge(in a0, in b0, a, b, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
+            if (!Edge(in a0, in b1, a, b, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
+            if (!Edge(in a0, in b2, a, b, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
+            if (!Edge(in a1, in b0, a, b, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
+            if (!Edge(in a1, in b1, a, b, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
+            if (!Edge(in a1, in b2, a, b, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
+            if (!Edge(in a2, in b0, a, b, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
+            if (!Edge(in a2, in b1, a, b, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
+            if (!Edge(in a2, in b2, a, b, delta, margin, ref bestDepth, ref bestAxis, ref contact)) return false;
+        }
+
         contact.Normal = bestAxis;
         Vector3 onB = ClosestOnBox(b, a.Center);
         Vector3 onA = ClosestOnBox(a, b.Center);
@@ -301,15 +348,144 @@ internal static class PhysicsGeometry
         return true;
     }
 
-    static void Axes(Quaternion q, Span<Vector3> axes)
+    // A flat face axis of an upright box: its y adds nothing to the distance (see LevelEdge).
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static bool FlatFace(Vector3 axis, float ra, float rb, Vector3 delta, float margin, ref float bestDepth, ref Vector3 bestAxis, ref ContactInfo contact)
+        => Along(axis, ra, rb, delta.X * axis.X + delta.Z * axis.Z, margin, ref bestDepth, ref bestAxis, ref contact);
+
+    // The up axis of an upright box: only y adds to the distance.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static bool UpFace(Vector3 axis, float ra, float rb, Vector3 delta, float margin, ref float bestDepth, ref Vector3 bestAxis, ref ContactInfo contact)
+        => Along(axis, ra, rb, delta.Y * axis.Y, margin, ref bestDepth, ref bestAxis, ref contact);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static bool Along(Vector3 axis, float ra, float rb, float dist, float margin, ref float bestDepth, ref Vector3 bestAxis, ref ContactInfo contact)
     {
-        axes[0] = Vector3.Transform(Vec3.Right, q);
-        axes[1] = Vector3.Transform(Vec3.Up, q);
-        axes[2] = Vector3.Transform(Vec3.Forward, q);
+        float depth = ra + rb - MathF.Abs(dist);
+        if (depth < -margin) return false;
+        if (depth < bestDepth)
+        {
+            bestDepth = depth;
+            bestAxis = dist < 0f ? -axis : axis;
+            contact.Depth = depth;
+        }
+        return true;
     }
 
-    static float Project(ReadOnlySpan<Vector3> axes, Vector3 h, Vector3 axis)
-        => MathF.Abs(Vector3.Dot(axes[0], axis)) * h.X + MathF.Abs(Vector3.Dot(axes[1], axis)) * h.Y + MathF.Abs(Vector3.Dot(axes[2], axis)) * h.Z;
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static bool Face(Vector3 axis, float ra, float rb, Vector3 delta, float margin, ref float bestDepth, ref Vector3 bestAxis, ref ContactInfo contact)
+    {
+        float dist = Dot(delta, axis);
+        float depth = ra + rb - MathF.Abs(dist);
+        if (depth < -margin) return false;
+        if (depth < bestDepth)
+        {
+            bestDepth = depth;
+            bestAxis = dist < 0f ? -axis : axis;
+            contact.Depth = depth;
+        }
+        return true;
+    }
+
+    // Kept out of line: nine inlined copies would not fit the registers.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    internal static bool Edge(in Vector3 u, in Vector3 v, in WorldShape a, in WorldShape b, in Vector3 delta, float margin, ref float bestDepth, ref Vector3 bestAxis, ref ContactInfo contact)
+    {
+        float x = u.Y * v.Z - u.Z * v.Y, y = u.Z * v.X - u.X * v.Z, z = u.X * v.Y - u.Y * v.X;
+        float l2 = (x * x + y * y) + (z * z + 0f);
+        // Parallel axes give no crossing; the face axes already cover them.
+        if (l2 < 1e-6f) return true;
+        float length = MathF.Sqrt(l2);
+        var axis = new Vector3(x / length, y / length, z / length);
+        float ra = Reach(a.AxisX, a.AxisY, a.AxisZ, a.HalfExtents, axis);
+        float rb = Reach(b.AxisX, b.AxisY, b.AxisZ, b.HalfExtents, axis);
+        float dist = Dot(delta, axis);
+        float depth = ra + rb - MathF.Abs(dist);
+        if (depth < -margin) return false;
+        // Face axes win near-ties so that stacked boxes push straight up.
+        float score = depth * 1.001f + 1e-5f;
+        if (score < bestDepth)
+        {
+            bestDepth = score;
+            bestAxis = dist < 0f ? -axis : axis;
+            contact.Depth = depth;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// A box whose axes lie flat and straight up, to the bit (a zero of either sign), all of them
+    /// and its half extents finite: a body turned about y alone, as everything on the street is.
+    /// </summary>
+    static bool Upright(in WorldShape s)
+        => s.AxisX.Y == 0f && s.AxisY.X == 0f && s.AxisY.Z == 0f && s.AxisZ.Y == 0f
+        && float.IsFinite(s.AxisX.X) && float.IsFinite(s.AxisX.Z) && float.IsFinite(s.AxisY.Y)
+        && float.IsFinite(s.AxisZ.X) && float.IsFinite(s.AxisZ.Z)
+        && float.IsFinite(s.HalfExtents.X) && float.IsFinite(s.HalfExtents.Y) && float.IsFinite(s.HalfExtents.Z);
+
+    // The crossing of two flat axes of upright boxes: it runs along y, its x and z are zeros, so of
+    // each box's reach only the up axis's term is left, and of the distance only y's. Every term
+    // dropped is a zero (a product with a zero, all finite), and a zero added to a number leaves
+    // it as it was; where a sum is itself zero only its sign could differ, which the absolute
+    // values and the "less than zero" test do not see.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static bool LevelEdge(in Vector3 u, in Vector3 v, in WorldShape a, in WorldShape b, in Vector3 delta, float margin, ref float bestDepth, ref Vector3 bestAxis, ref ContactInfo contact)
+    {
+        float x = u.Y * v.Z - u.Z * v.Y, y = u.Z * v.X - u.X * v.Z, z = u.X * v.Y - u.Y * v.X;
+        float l2 = (x * x + y * y) + (z * z + 0f);
+        if (l2 < 1e-6f) return true;
+        float length = MathF.Sqrt(l2);
+        var axis = new Vector3(x / length, y / length, z / length);
+        float ra = MathF.Abs(a.AxisY.Y * axis.Y) * a.HalfExtents.Y;
+        float rb = MathF.Abs(b.AxisY.Y * axis.Y) * b.HalfExtents.Y;
+        float dist = delta.Y * axis.Y;
+        return Crossing(axis, ra, rb, dist, margin, ref bestDepth, ref bestAxis, ref contact);
+    }
+
+    // The crossing of a flat axis with an up axis: it lies flat, its y is a zero, so each box's
+    // up axis adds nothing to its reach and y nothing to the distance (see LevelEdge).
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static bool FlatEdge(in Vector3 u, in Vector3 v, in WorldShape a, in WorldShape b, in Vector3 delta, float margin, ref float bestDepth, ref Vector3 bestAxis, ref ContactInfo contact)
+    {
+        float x = u.Y * v.Z - u.Z * v.Y, y = u.Z * v.X - u.X * v.Z, z = u.X * v.Y - u.Y * v.X;
+        float l2 = (x * x + y * y) + (z * z + 0f);
+        if (l2 < 1e-6f) return true;
+        float length = MathF.Sqrt(l2);
+        var axis = new Vector3(x / length, y / length, z / length);
+        float ra = MathF.Abs(a.AxisX.X * axis.X + a.AxisX.Z * axis.Z) * a.HalfExtents.X + MathF.Abs(a.AxisZ.X * axis.X + a.AxisZ.Z * axis.Z) * a.HalfExtents.Z;
+        float rb = MathF.Abs(b.AxisX.X * axis.X + b.AxisX.Z * axis.Z) * b.HalfExtents.X + MathF.Abs(b.AxisZ.X * axis.X + b.AxisZ.Z * axis.Z) * b.HalfExtents.Z;
+        float dist = delta.X * axis.X + delta.Z * axis.Z;
+        return Crossing(axis, ra, rb, dist, margin, ref bestDepth, ref bestAxis, ref contact);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static bool Crossing(Vector3 axis, float ra, float rb, float dist, float margin, ref float bestDepth, ref Vector3 bestAxis, ref ContactInfo contact)
+    {
+        float depth = ra + rb - MathF.Abs(dist);
+        if (depth < -margin) return false;
+        // Face axes win near-ties so that stacked boxes push straight up.
+        float score = depth * 1.001f + 1e-5f;
+        if (score < bestDepth)
+        {
+            bestDepth = score;
+            bestAxis = dist < 0f ? -axis : axis;
+            contact.Depth = depth;
+        }
+        return true;
+    }
+
+    /// <summary>A box's reach along a unit axis, from its axes and half extents.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static float Reach(Vector3 x, Vector3 y, Vector3 z, Vector3 h, Vector3 axis)
+        => MathF.Abs(Dot(x, axis)) * h.X + MathF.Abs(Dot(y, axis)) * h.Y + MathF.Abs(Dot(z, axis)) * h.Z;
+
+    /// <summary>
+    /// <see cref="Vector3.Dot"/> to the bit, on single numbers: the vector instructions multiply
+    /// the four lanes (the fourth holding zeros) and add them pairwise, (x + y) + (z + w). The
+    /// added zero matters only to the sign of a zero sum, as it does there.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static float Dot(Vector3 a, Vector3 b) => (a.X * b.X + a.Y * b.Y) + (a.Z * b.Z + 0f);
 
     public static Vector3 ClosestOnBox(in WorldShape box, Vector3 p)
     {

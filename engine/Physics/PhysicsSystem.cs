@@ -52,6 +52,7 @@ internal sealed class PhysicsSystem
     const float Slack = 0.25f;           // how far a mover may be pushed before it looks again
     float[] spanLo = new float[64], spanHi = new float[64], sortKeys = new float[64];
     float[] acrossLo = new float[64], acrossHi = new float[64];   // x spans: a window also leaves out what is across the street
+    float[] sortedHi = new float[64], sortedLeft = new float[64], sortedRight = new float[64];   // the same, in sorted order, for the scan
     int[] byLo = new int[64], sortedAt = new int[64];
     int shortCount;
     float maxShortSpan;
@@ -59,10 +60,15 @@ internal sealed class PhysicsSystem
     bool lookAgain, moverPushed;
     readonly List<int> longEntries = new();
     ulong[] candidates = new ulong[1];   // one bit per entry: walking the set bits upwards is entry order
+    ulong[] bodied = new ulong[1];       // the entries with a body: an older one has already met the mover as its own mover
 
     /// <summary>Every mover against every entry, without the broad phase: the reference the tests hold it to.</summary>
     internal bool FullScan;
     readonly Dictionary<long, ContactPair> pairMap = new();
+    // The pairs met lately, by a hash of their key: a crowd meets the same pairs step after step,
+    // and a look here is cheaper than one in the map. A pair no longer in use, or taken from the
+    // pool for another key, does not match and sends the look on to the map.
+    readonly ContactPair?[] recent = new ContactPair?[1024];
     readonly List<ContactPair> pairs = new();
     readonly Stack<ContactPair> pool = new();
     int step;
@@ -349,10 +355,18 @@ internal sealed class PhysicsSystem
             int size = Math.Max(entryCount, spanLo.Length * 2);
             spanLo = new float[size]; spanHi = new float[size]; sortKeys = new float[size];
             acrossLo = new float[size]; acrossHi = new float[size];
+            sortedHi = new float[size]; sortedLeft = new float[size]; sortedRight = new float[size];
             byLo = new int[size]; sortedAt = new int[size];
         }
         int words = (entryCount + 63) >> 6;
-        if (candidates.Length < words) candidates = new ulong[Math.Max(words, candidates.Length * 2)];
+        if (candidates.Length < words)
+        {
+            candidates = new ulong[Math.Max(words, candidates.Length * 2)];
+            bodied = new ulong[candidates.Length];
+        }
+        Array.Clear(bodied, 0, words);
+        for (int i = 0; i < entryCount; i++)
+            if (entries[i].Body is not null) bodied[i >> 6] |= 1UL << i;
         shortCount = 0;
         maxShortSpan = 0f;
         longEntries.Clear();
@@ -373,7 +387,14 @@ internal sealed class PhysicsSystem
             shortCount++;
         }
         Array.Sort(sortKeys, byLo, 0, shortCount);
-        for (int k = 0; k < shortCount; k++) sortedAt[byLo[k]] = k;
+        for (int k = 0; k < shortCount; k++)
+        {
+            int i = byLo[k];
+            sortedAt[i] = k;
+            sortedHi[k] = spanHi[i];
+            sortedLeft[k] = acrossLo[i];
+            sortedRight[k] = acrossHi[i];
+        }
         // Pushes move shapes without turning them, so a span keeps its length but for rounding.
         maxShortSpan += 1e-3f;
     }
@@ -391,21 +412,30 @@ internal sealed class PhysicsSystem
         if (k < 0) return;
         while (k > 0 && sortKeys[k - 1] > lo)
         {
-            sortKeys[k] = sortKeys[k - 1];
-            byLo[k] = byLo[k - 1];
-            sortedAt[byLo[k]] = k;
+            MoveSorted(k - 1, k);
             k--;
         }
         while (k < shortCount - 1 && sortKeys[k + 1] < lo)
         {
-            sortKeys[k] = sortKeys[k + 1];
-            byLo[k] = byLo[k + 1];
-            sortedAt[byLo[k]] = k;
+            MoveSorted(k + 1, k);
             k++;
         }
         sortKeys[k] = lo;
         byLo[k] = index;
         sortedAt[index] = k;
+        sortedHi[k] = spanHi[index];
+        sortedLeft[k] = acrossLo[index];
+        sortedRight[k] = acrossHi[index];
+    }
+
+    void MoveSorted(int from, int to)
+    {
+        sortKeys[to] = sortKeys[from];
+        int b = byLo[to] = byLo[from];
+        sortedAt[b] = to;
+        sortedHi[to] = sortedHi[from];
+        sortedLeft[to] = sortedLeft[from];
+        sortedRight[to] = sortedRight[from];
     }
 
     /// <summary>Marks the entries whose spans reach entry <paramref name="a"/>'s window.</summary>
@@ -437,8 +467,11 @@ internal sealed class PhysicsSystem
         }
         for (int k = first; k < shortCount && sortKeys[k] <= hi; k++)
         {
-            int b = byLo[k];
-            if (spanHi[b] >= lo && acrossLo[b] <= right && acrossHi[b] >= left) candidates[b >> 6] |= 1UL << b;
+            if (sortedHi[k] >= lo && sortedLeft[k] <= right && sortedRight[k] >= left)
+            {
+                int b = byLo[k];
+                candidates[b >> 6] |= 1UL << b;
+            }
         }
         for (int k = 0; k < longEntries.Count; k++)
         {
@@ -446,6 +479,10 @@ internal sealed class PhysicsSystem
             // Not a number passes here and fails the overlap test later, as in a full scan.
             if (!(spanHi[b] < lo) && !(spanLo[b] > hi) && !(acrossHi[b] < left) && !(acrossLo[b] > right)) candidates[b >> 6] |= 1UL << b;
         }
+        // Two bodied colliders meet once, when the older one is the moving side: the older bodied
+        // candidates would be passed over one by one.
+        for (int w = 0; w < a >> 6; w++) candidates[w] &= ~bodied[w];
+        candidates[a >> 6] &= ~(bodied[a >> 6] & ((1UL << (a & 63)) - 1));
     }
 
     /// <summary>The first marked entry after <paramref name="after"/>, or -1.</summary>
@@ -529,6 +566,7 @@ internal sealed class PhysicsSystem
         var shareB = Share(invB, total);
         if (bodyA is not null && shareA != Vector3.Zero)
         {
+
             bodyA.Transform.Position += n * contact.Depth * shareA;
             RefreshShapes(bodyA);
             moverPushed = true;
@@ -576,18 +614,8 @@ internal sealed class PhysicsSystem
             (va, vb) = (vb, va);
         }
         long key = ((long)a.InstanceId << 32) | (uint)b.InstanceId;
-        if (!pairMap.TryGetValue(key, out var p))
-        {
-            p = pool.Count > 0 ? pool.Pop() : new ContactPair();
-            p.A = a;
-            p.B = b;
-            p.Key = key;
-            p.Trigger = trigger;
-            p.Entered = false;
-            pairMap.Add(key, p);
-            pairs.Add(p);
-        }
-        else if (p.Trigger != trigger)
+        var p = PairFor(key, a, b, trigger);
+        if (p.Trigger != trigger)
         {
             // A trigger flag flipped while touching: the pair starts over as the other kind.
             p.Trigger = trigger;
@@ -599,13 +627,38 @@ internal sealed class PhysicsSystem
         Fill(p.ForB, a, ba, va - vb, contact.Point);
     }
 
+    ContactPair PairFor(long key, Collider a, Collider b, bool trigger)
+    {
+        int slot = (int)((ulong)(key * -7046029254386353131L) >> 54);
+        var p = recent[slot];
+        if (p is not null && p.Key == key && p.A is not null) return p;
+        if (!pairMap.TryGetValue(key, out p))
+        {
+            p = pool.Count > 0 ? pool.Pop() : new ContactPair();
+            p.A = a;
+            p.B = b;
+            p.Key = key;
+            p.Trigger = trigger;
+            p.Entered = false;
+            pairMap.Add(key, p);
+            pairs.Add(p);
+        }
+        recent[slot] = p;
+        return p;
+    }
+
     static void Fill(Collision c, Collider other, Rigidbody? otherBody, Vector3 relative, Vector3 point)
     {
         c.Collider = other;
         c.Rigidbody = otherBody;
         c.RelativeVelocity = relative;
-        c.ContactPoints.Clear();
-        c.ContactPoints.Add(point);
+        var points = c.ContactPoints;
+        if (points.Count == 1) points[0] = point;
+        else
+        {
+            points.Clear();
+            points.Add(point);
+        }
     }
 
     // ------------------------------------------------------------------ contact hooks

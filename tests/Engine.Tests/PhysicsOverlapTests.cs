@@ -87,4 +87,45 @@ public sealed class PhysicsOverlapTests : IDisposable
             Assert.True(Vector3.Distance(c1.Normal, -c2.Normal) < 1e-3f, $"{c1.Normal} against {c2.Normal}");
         }
     }
+
+    // A box keeps what its turn and size gave for its next shape: after every change it must
+    // still be measured as a box that was never measured before is.
+    [Fact]
+    public void A_box_turned_scaled_or_resized_after_it_was_measured_is_measured_anew()
+    {
+        var kept = (BoxCollider)Shape("box", Vector3.Zero, Vector3.Zero);
+        var parent = new Entity("parent");
+        kept.Transform.SetParent(parent.Transform, false);
+        var changes = new Action<Transform, BoxCollider>[]
+        {
+            (t, b) => t.Position = new Vector3(0.5f, 2f, 30f),
+            (t, b) => t.Position += new Vector3(0f, 0f, 0.01f),
+            (t, b) => t.EulerAngles = new Vector3(0f, 45f, 0f),
+            (t, b) => t.Parent!.LocalScale = new Vector3(2f, 1f, 0.5f),
+            (t, b) => b.Size = new Vector3(0.8f, 1.5f, 0.5f),
+            (t, b) => t.Parent!.EulerAngles = new Vector3(10f, 0f, 5f),
+            (t, b) => { t.EulerAngles = Vector3.Zero; t.Parent!.LocalScale = Vector3.One; t.Parent.EulerAngles = Vector3.Zero; },
+        };
+        kept.ComputeShape(out _);
+        foreach (var change in changes)
+        {
+            change(kept.Transform, kept);
+            kept.ComputeShape(out var measured);
+            var twin = (BoxCollider)Shape("box", Vector3.Zero, Vector3.Zero);
+            var twinParent = new Entity("twin parent");
+            twinParent.Transform.LocalScale = parent.Transform.LocalScale;
+            twinParent.Transform.LocalRotation = parent.Transform.LocalRotation;
+            twin.Transform.SetParent(twinParent.Transform, false);
+            twin.Transform.LocalPosition = kept.Transform.LocalPosition;
+            twin.Transform.LocalRotation = kept.Transform.LocalRotation;
+            twin.Size = kept.Size;
+            twin.ComputeShape(out var expected);
+            Assert.Equal(Describe(expected), Describe(measured));
+        }
+    }
+
+    static string Describe(in WorldShape s)
+        => string.Join(",", new[] { s.Center, s.HalfExtents, s.AxisX, s.AxisY, s.AxisZ, s.FaceReach, s.Min, s.Max }
+            .Select(v => $"{BitConverter.SingleToUInt32Bits(v.X):x8}.{BitConverter.SingleToUInt32Bits(v.Y):x8}.{BitConverter.SingleToUInt32Bits(v.Z):x8}"))
+        + $"|{s.Rotation}";
 }

@@ -89,6 +89,102 @@ public sealed class TransformTests : HostTest
         Approx.Equal(new Vector3(1, 0, 0), c.Forward, 1e-4f);
     }
 
+    // Moving the parent under a child in place must leave exactly what detaching, moving the
+    // parent and attaching again leaves: the same local and world poses, to the bit, and the
+    // same order of children.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Moving_the_parent_under_a_child_gives_what_a_detach_and_attach_give(int seed)
+    {
+        var random = new System.Random(seed);
+        float R(float lo, float hi) => lo + (float)random.NextDouble() * (hi - lo);
+        Vector3 V(float lo, float hi) => new(R(lo, hi), R(lo, hi), R(lo, hi));
+        (Transform top, Transform root, Transform body) Rig()
+        {
+            var top = Make("top");
+            var root = Make("root", top);
+            Make("model", root);
+            var body = Make("body", root);
+            return (top, root, body);
+        }
+        var (topA, rootA, bodyA) = Rig();
+        var (topB, rootB, bodyB) = Rig();
+        for (int step = 0; step < 200; step++)
+        {
+            var topPose = (V(-50f, 50f), Rotation.Euler(V(-180f, 180f)), V(0.5f, 2f));
+            var rootPose = (V(-5f, 5f), Rotation.Euler(0f, R(-180f, 180f), 0f), step % 3 == 0 ? V(0.5f, 2f) : Vector3.One);
+            var bodyPose = (V(-1f, 1f), Rotation.Euler(V(-30f, 30f)), Vector3.One);
+            foreach (var (top, root, body) in new[] { (topA, rootA, bodyA), (topB, rootB, bodyB) })
+            {
+                if (step % 10 == 0) { top.LocalPosition = topPose.Item1; top.LocalRotation = topPose.Item2; top.LocalScale = topPose.Item3; }
+                root.LocalPosition += rootPose.Item1 * 0.01f;
+                root.LocalRotation = rootPose.Item2;
+                root.LocalScale = rootPose.Item3;
+                body.LocalPosition += bodyPose.Item1;
+                body.LocalRotation = bodyPose.Item2;
+            }
+            bodyA.MoveParentKeepingPose(bodyA.Position);
+            var position = bodyB.Position;
+            bodyB.SetParent(null, true);
+            rootB.Position = position;
+            bodyB.SetParent(rootB, true);
+            foreach (var (a, b) in new[] { (rootA, rootB), (bodyA, bodyB) })
+            {
+                Assert.Equal(Bits(b.LocalPosition, b.LocalRotation, b.LocalScale), Bits(a.LocalPosition, a.LocalRotation, a.LocalScale));
+                Assert.Equal(Bits(b.Position, b.Rotation, b.LossyScale), Bits(a.Position, a.Rotation, a.LossyScale));
+            }
+            Assert.Equal("model,body", string.Join(",", rootA.Children.Select(c => c.Name)));
+        }
+    }
+
+    [Fact]
+    public void Moving_the_parent_under_a_child_that_is_not_its_last_is_refused()
+    {
+        var root = Make("root");
+        var body = Make("body", root);
+        Make("after", root);
+        Assert.Throws<InvalidOperationException>(() => body.MoveParentKeepingPose(Vector3.One));
+        Assert.Throws<InvalidOperationException>(() => root.MoveParentKeepingPose(Vector3.One));
+    }
+
+    static string Bits(Vector3 p, Quaternion q, Vector3 s)
+        => string.Join(",", new[] { p.X, p.Y, p.Z, q.X, q.Y, q.Z, q.W, s.X, s.Y, s.Z }.Select(f => BitConverter.SingleToUInt32Bits(f).ToString("x8")));
+
+    // The inverse a transform keeps must follow every change to its own pose and to any above it,
+    // including changes made while it was already stale: it must read as one worked out afresh.
+    [Fact]
+    public void KeptInversesFollowEveryChangeAbove()
+    {
+        var a = Make("a");
+        var b = Make("b", a);
+        var c = Make("c", b);
+        var changes = new Action[]
+        {
+            () => c.LocalPosition = new Vector3(1, 2, 3),
+            () => { },
+            () => a.Position = new Vector3(5, 0, 0),
+            () => b.LocalScale = new Vector3(2, 1, 0.5f),
+            () => { b.LocalPosition = new Vector3(0, 1, 0); a.EulerAngles = new Vector3(0, 90, 0); },
+            () => c.LocalRotation = Rotation.Euler(10, 20, 30),
+            () => c.SetParent(a, true),
+            () => a.LocalScale = new Vector3(0, 1, 1),   // not invertible
+            () => a.LocalScale = Vector3.One,
+        };
+        var probe = new Vector3(0.3f, -2f, 7f);
+        foreach (var change in changes)
+        {
+            change();
+            foreach (var t in new[] { a, b, c })
+            {
+                Matrix4x4.Invert(t.LocalToWorld, out var fresh);
+                Assert.Equal(fresh, t.WorldToLocal);
+                Assert.Equal(Vector3.Transform(probe, fresh), t.InverseTransformPoint(probe));
+            }
+        }
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

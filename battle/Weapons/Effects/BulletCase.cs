@@ -14,6 +14,8 @@ public class BulletCase : Component
     public bool deleteNotDismiss;
     public bool isFlying;
     public float culTime;
+    /// <summary>The template a gun's shell was copied from, so a kept shell is thrown again only by a gun of that shell.</summary>
+    [NotCopied] internal BulletCase? template;
 
     /// <summary>Throws the piece from where it stands.</summary>
     public void Fly()

@@ -2,7 +2,8 @@ namespace Grimway.Battle;
 
 /// <summary>
 /// Throws a spent shell from the gun on each shot, from a pool of at most <see cref="maxbulletCases"/>
-/// shells: once the pool is full the oldest is thrown again, even while it still flies.
+/// shells: once the pool is full the oldest is thrown again, even while it still flies. Shells
+/// cleared away when the gun is put away are hidden and kept, and the next shells are those again.
 /// </summary>
 public class BulletCaseEmitter : Component
 {
@@ -12,6 +13,8 @@ public class BulletCaseEmitter : Component
     public int maxbulletCases = 10;
     [NotCopied] public List<BulletCase> bulletCases = new();
     public int currentIndex;
+    // Shells cleared away, hidden, to be thrown again before any new one is made.
+    readonly Stack<BulletCase> spare = new();
 
     /// <summary>Throws the next shell; called by the gun for every shot.</summary>
     public virtual void Emit()
@@ -47,14 +50,35 @@ public class BulletCaseEmitter : Component
         return bulletCases[index];
     }
 
-    BulletCase NewPiece() => Instantiate(bulletCasePrefab!);
+    BulletCase NewPiece()
+    {
+        while (spare.TryPop(out var kept))
+            if (EngineObject.IsAlive(kept) && ReferenceEquals(kept.template, bulletCasePrefab)) return kept;
+        var piece = Instantiate(bulletCasePrefab!);
+        piece.template = bulletCasePrefab;
+        return piece;
+    }
 
-    /// <summary>Removes every shell of the pool; called when the gun is put away.</summary>
+    /// <summary>Takes every shell of the pool away (hidden and kept for the next shots); called when the gun is put away.</summary>
     public virtual void Clear()
     {
-        foreach (var piece in bulletCases)
-            if (EngineObject.IsAlive(piece)) Destroy(piece.Entity);
+        // Backwards, so the next shots take the shells again in the order they were first made.
+        for (int i = bulletCases.Count - 1; i >= 0; i--)
+        {
+            var piece = bulletCases[i];
+            if (!EngineObject.IsAlive(piece)) continue;
+            piece.Entity.SetActive(false);
+            piece.isFlying = false;
+            piece.culTime = 0f;
+            spare.Push(piece);
+        }
         bulletCases.Clear();
         currentIndex = 0;
+    }
+
+    protected override void OnDestroy()
+    {
+        while (spare.TryPop(out var kept))
+            if (EngineObject.IsAlive(kept)) Destroy(kept.Entity);
     }
 }

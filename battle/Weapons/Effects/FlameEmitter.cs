@@ -12,8 +12,8 @@ public class FlameEmitter : Component
     public virtual void Emit()
     {
         if (flamePrefab is null || emitPoint is null) return;
-        var flame = Instantiate(flamePrefab, emitPoint.Position, emitPoint.Rotation);
-        flame.AddComponent<AutoDestroyWhenNoChild>();
-        flame.Transform.SetParent(emitPoint, true);
+        // A flame the effect pool keeps goes back to it with its last part; any other goes with it.
+        var flame = EffectPool.SpawnAt(flamePrefab, emitPoint.Position, emitPoint.Rotation, emitPoint);
+        if (flame.GetComponent<PooledEffect>() is null) flame.AddComponent<AutoDestroyWhenNoChild>();
     }
 }

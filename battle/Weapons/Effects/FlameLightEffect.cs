@@ -19,7 +19,6 @@ public class FlameLightEffect : Component
     {
         if (lightPrefab is null || flamePoint is null || point is null) return;
         var at = flamePoint.Position;
-        var light = Instantiate(lightPrefab, new Vector3(at.X, point.Position.Y, at.Z), point.Rotation);
-        light.Transform.SetParent(point, true);
+        EffectPool.SpawnAt(lightPrefab, new Vector3(at.X, point.Position.Y, at.Z), point.Rotation, point);
     }
 }

@@ -26,10 +26,11 @@ public sealed class BattlePlayer : IDisposable
 
     /// <param name="quiet">No waves and no chests: the street holds only the zombies a test sets on it.</param>
     /// <param name="chests">With <paramref name="quiet"/>, the chests are laid all the same.</param>
-    public BattlePlayer(string scene, string mission, bool quiet = false, bool chests = false)
+    /// <param name="width">The window's width in pixels; with <paramref name="height"/>, 960 x 640 unless given.</param>
+    public BattlePlayer(string scene, string mission, bool quiet = false, bool chests = false, int width = 960, int height = 640)
     {
         DataCenter.Reset();
-        host = RealGame.Start();
+        host = RealGame.Start(width: width, height: height);
         ownsHost = true;
 
         Listen();

@@ -407,20 +407,33 @@ public sealed class StreetEffectTests : IDisposable
     }
 
     [Fact]
-    public void ClearRemovesThePoolAndTheNextShotStartsANewOne()
+    public void ClearTakesThePoolAwayAndTheNextShotsThrowTheKeptShellsAgainInTheirFirstOrder()
     {
         var emitter = ShellGun();
         for (int i = 0; i < 4; i++) emitter.Emit();
         var old = emitter.bulletCases.ToList();
+        int objects = host.World.EntityCount;
 
         emitter.Clear();
         Assert.Empty(emitter.bulletCases);
-        Assert.All(old, s => Assert.False(EngineObject.IsAlive(s)));
+        // Out of sight and still, at once, whether they were flying or lying on the ground.
+        Assert.All(old, s => Assert.False(s.Entity.ActiveInHierarchy));
+        Assert.All(old, s => Assert.False(s.isFlying));
 
         emitter.Emit();
         Assert.Single(emitter.bulletCases);
         Assert.Equal(0, emitter.currentIndex);
-        Assert.DoesNotContain(emitter.bulletCases[0], old);
+        var thrown = emitter.bulletCases[0];
+        Assert.Same(old[0], thrown);
+        Assert.True(thrown.Entity.ActiveInHierarchy && thrown.isFlying);
+        Assert.Equal(0f, thrown.culTime);
+        for (int i = 1; i < 4; i++) emitter.Emit();
+        Assert.Equal(old, emitter.bulletCases);
+        // A fifth shot after them makes a new shell: only the kept ones are shown again.
+        emitter.Emit();
+        Assert.Equal(5, emitter.bulletCases.Count);
+        Assert.DoesNotContain(emitter.bulletCases[4], old);
+        Assert.Equal(objects + 1, host.World.EntityCount);
     }
 
     [Fact]

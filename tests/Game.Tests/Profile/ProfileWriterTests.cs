@@ -8,9 +8,9 @@ using Grimway.Platform;
 namespace Game.Tests.Profile;
 
 /// <summary>
-/// The profile's own writer, worked out from the record types, against the XML serialiser (the
-/// form the file has always had): the bytes must be the same, and a profile the writer does not
-/// cover must come out exactly as the serialiser has it.
+/// The profile's own writer, generated at build time from the record types, against the XML
+/// serialiser (the form the file has always had): the bytes must be the same, and a profile the
+/// writer does not cover must come out exactly as the serialiser has it.
 /// </summary>
 public sealed class ProfileWriterTests : IDisposable
 {
@@ -244,6 +244,9 @@ public sealed class ProfileWriterTests : IDisposable
     {
         var data = History();
         int size = Standard(data).Length;
+        // The first write in a process runs the writer's static set-up, which allocates once; run
+        // alone, this test would otherwise count that against the first measured write.
+        Assert.True(new ProfileXmlWriter().TryWrite(data));
 
         var reserved = new ProfileXmlWriter();
         reserved.Reserve(size);

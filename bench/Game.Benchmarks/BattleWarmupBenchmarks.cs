@@ -32,7 +32,7 @@ public class BattleWarmupBenchmarks
             var cold = Job.Default.WithStrategy(RunStrategy.ColdStart).WithLaunchCount(6)
                 .WithWarmupCount(0).WithIterationCount(TenSeconds).WithInvocationCount(1).WithUnrollFactor(1)
                 .WithOutlierMode(OutlierMode.DontRemove).WithGcForce(false);
-            var precompiled = cold.WithArguments([new MsBuildArgument("/p:ReadyToRunOnBuild=true")]);
+            var precompiled = CompiledAndPrecompiled.PrecompiledBuild(cold);
             var pgo = new EnvironmentVariable("DOTNET_TieredPGO", "1");
             var pgoOff = new EnvironmentVariable("DOTNET_TieredPGO", "0");
             var loopsOptimised = new EnvironmentVariable("DOTNET_TC_QuickJitForLoops", "0");

@@ -19,7 +19,6 @@ namespace Render.Benchmarks;
 public class StartupBenchmarks
 {
     static readonly string Root = Grimway.Tools.RepositoryRoot.Find();
-    static string AppBuild(string relative) => Path.Combine(Root, "app", "bin", "Release", "net10.0", relative);
 
     string game = "";
 
@@ -29,18 +28,16 @@ public class StartupBenchmarks
     [GlobalSetup(Target = nameof(TitleCompiledAsItRuns))]
     public void BuildWithoutPrecompiledCode()
     {
-        Dotnet("build", Path.Combine(Root, "app"), "-c", "Release", "-p:ReadyToRunOnBuild=false");
-        game = AppBuild("Grimway.dll");
+        string output = Path.Combine(Path.GetTempPath(), "grimway-startup-jit");
+        Dotnet("build", Path.Combine(Root, "app"), "-c", "Release", "-p:ReadyToRunOnBuild=false", "-o", output);
+        game = Path.Combine(output, "Grimway.dll");
     }
 
     [GlobalSetup(Target = nameof(TitlePrecompiled))]
     public void BuildAsDotnetRunDoes()
     {
         Dotnet("build", Path.Combine(Root, "app"), "-c", "Release");
-        // The precompiled build sits in a folder named after the platform it was made for.
-        game = Directory.GetFiles(AppBuild(""), "Grimway.dll", SearchOption.AllDirectories)
-            .Where(f => Path.GetDirectoryName(f) != Path.TrimEndingDirectorySeparator(AppBuild("")))
-            .OrderByDescending(File.GetLastWriteTimeUtc).First();
+        game = Path.Combine(Root, "app", "bin", "Release", "net10.0", "Grimway.dll");
     }
 
     [GlobalSetup(Target = nameof(TitlePublished))]

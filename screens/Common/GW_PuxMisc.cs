@@ -97,6 +97,10 @@ public static class GW_PuxMisc
 
     static string Plain(string separator)
     {
+        // Most cultures need no change: the separator is then the culture's own string, read on every amount drawn.
+        int first = 0;
+        while (first < separator.Length && !NeedsPlain(separator[first])) first++;
+        if (first == separator.Length) return separator;
         var chars = separator.ToCharArray();
         for (int i = 0; i < chars.Length; i++)
         {
@@ -105,6 +109,8 @@ public static class GW_PuxMisc
         }
         return new string(chars);
     }
+
+    static bool NeedsPlain(char c) => char.GetUnicodeCategory(c) == UnicodeCategory.SpaceSeparator || c == '\u2019';
 
     public static void SetLabel(PuxLabel? label, string text)
     {

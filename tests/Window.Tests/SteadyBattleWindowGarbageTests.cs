@@ -29,12 +29,17 @@ public sealed class SteadyBattleWindowGarbageTests
         Raylib.InitWindow(Width, Height, "steady battle");
         var backend = new WindowBackend();
         var world = new World(backend) { BackgroundLoadFrames = 2 };
+        var wallClock = Engine.Platform.Clock;
         try
         {
             Assert.True(Raylib.IsWindowReady());
             world.MakeCurrent();
-            // The same fight every run: the random numbers start from one seed, and every frame is 1/60 s.
+            // The same fight every run: the engine's random numbers start from one seed, the game's own
+            // draws (the spawner's choice of wave rule among them) from a clock that stands still, and
+            // every frame is 1/60 s. On the wall clock each run would meet a different crowd, and a crowd
+            // that first packs tighter while being measured fills the reused stores a little further.
             world.Random = new RandomSource(12345);
+            Engine.Platform.Clock = new FixedClock(new DateTime(2024, 6, 1, 12, 0, 0));
             GameContent.RegisterAll();
             ChooseMission.missionId = "S01";
             world.LoadFirstScene("scene1");
@@ -69,6 +74,7 @@ public sealed class SteadyBattleWindowGarbageTests
         }
         finally
         {
+            Engine.Platform.Clock = wallClock;
             Time.TimeScale = 1f;
             world.Shutdown();
             backend.Dispose();

@@ -6,7 +6,9 @@ namespace Render.Benchmarks;
 
 /// <summary>
 /// Process start to the title's first frame: the game started as a fresh process with
-/// <c>--frames 2</c> (the boot frame, then the title's first frame), until it has exited. Against a
+/// <c>--frames 2</c> (the boot frame, then the title's first frame, which builds the title, loads the
+/// profile and the tables and draws it), until it has exited; the exit after that frame (the world's
+/// shutdown, closing the window and the runtime) is included, some tens of milliseconds. Against a
 /// bare .NET process (the baseline) and a bare window program (a fresh process that opens a window
 /// as the game does, clears one frame and closes it): what the runtime and the window system cost
 /// before any of the game's own work. The game is measured as three builds of this checkout: the

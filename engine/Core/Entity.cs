@@ -7,6 +7,9 @@ namespace Engine;
 public sealed class Entity : EngineObject
 {
     internal readonly List<Component> components = new();
+    // Every hook any component ever added here overrides: a pass may skip an object that has none of
+    // the ones it calls. Not narrowed when a component goes, so it can only say too much.
+    internal Component.Hooks hooksAdded;
     string name;
     string tag = World.Untagged;
     int layer;
@@ -143,6 +146,7 @@ public sealed class Entity : EngineObject
         c.hooks = Component.HooksOf(c.GetType());
         c.classId = Component.ClassIdOf(c.GetType());
         c.addOrder = nextAddOrder++;
+        hooksAdded |= c.hooks;
         components.Add(c);
         World?.OnComponentAdded(c);
         return c;
@@ -155,6 +159,7 @@ public sealed class Entity : EngineObject
         c.hooks = Component.HooksOf(c.GetType());
         c.classId = Component.ClassIdOf(c.GetType());
         c.addOrder = nextAddOrder++;
+        hooksAdded |= c.hooks;
         components.Add(c);
         return c;
     }

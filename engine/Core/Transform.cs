@@ -16,6 +16,9 @@ public sealed class Transform : EngineObject
 
     // Cached world pose; valid while worldDirty is false.
     bool worldDirty = true;
+    // Dirty only because this transform's own position moved since the last refresh: the world
+    // matrix keeps its first three rows, and the rotation and scale stand (see Refresh).
+    bool onlyMoved;
     Matrix4x4 localToWorld = Matrix4x4.Identity;
     Quaternion worldRotation = Quaternion.Identity;
     Vector3 lossyScale = Vector3.One;
@@ -158,7 +161,7 @@ public sealed class Transform : EngineObject
 
     // ---- local pose ----
 
-    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; MarkDirty(); } }
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; MarkMoved(); } }
     public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); MarkDirty(); } }
     public Vector3 LocalScale { get => localScale; set { localScale = value; MarkDirty(); } }
     public Vector3 LocalEulerAngles { get => Engine.Rotation.ToEuler(localRotation); set => LocalRotation = Engine.Rotation.Euler(value); }
@@ -176,7 +179,7 @@ public sealed class Transform : EngineObject
     public Vector3 Position
     {
         get { Refresh(); return localToWorld.Translation; }
-        set { localPosition = parent is null ? value : parent.InverseTransformPoint(value); MarkDirty(); }
+        set { localPosition = parent is null ? value : parent.InverseTransformPoint(value); MarkMoved(); }
     }
 
     public Quaternion Rotation
@@ -298,7 +301,19 @@ public sealed class Transform : EngineObject
     // so a clean node never sits below a dirty one. That lets both walks stop early.
     void MarkDirty()
     {
+        onlyMoved = false;
         if (worldDirty) return;
+        worldDirty = true;
+        Version++;
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+    }
+
+    // A change of the position alone: a clean transform becomes one that has only moved, a dirty
+    // one stays as dirty as it was.
+    void MarkMoved()
+    {
+        if (worldDirty) return;
+        onlyMoved = true;
         worldDirty = true;
         Version++;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
@@ -307,6 +322,26 @@ public sealed class Transform : EngineObject
     void Refresh()
     {
         if (!worldDirty) return;
+        if (onlyMoved)
+        {
+            // A product's rows each come from the same row of the left matrix alone, so only the
+            // last row, the one the position is in, is worked out again, by the same product. The
+            // local matrix's last row is the position and a one (scale and turn leave that corner
+            // alone); without a parent it is the world one.
+            var row = default(Matrix4x4);
+            row.M41 = localPosition.X;
+            row.M42 = localPosition.Y;
+            row.M43 = localPosition.Z;
+            row.M44 = 1f;
+            if (parent is not null) row *= parent.LocalToWorld;
+            localToWorld.M41 = row.M41;
+            localToWorld.M42 = row.M42;
+            localToWorld.M43 = row.M43;
+            localToWorld.M44 = row.M44;
+            onlyMoved = false;
+            worldDirty = false;
+            return;
+        }
         var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation);
         local.Translation = localPosition;
         if (parent is null)

@@ -49,6 +49,15 @@ public sealed class BoxCollider : Collider
         s.Max = s.Center + turnedExtent;
     }
 
+    // The turn and the size are those the shape was worked out with, and so those of the memo:
+    // only the centre and the bounds move.
+    internal override void MoveShape(ref WorldShape s)
+    {
+        s.Center = Transform.TransformPoint(Center);
+        s.Min = s.Center - turnedExtent;
+        s.Max = s.Center + turnedExtent;
+    }
+
     static bool SameBits(Quaternion a, Quaternion b)
         => Unsafe.As<Quaternion, UInt128>(ref a) == Unsafe.As<Quaternion, UInt128>(ref b);
 

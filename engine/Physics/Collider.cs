@@ -69,6 +69,12 @@ public abstract class Collider : Component
 
     internal abstract void ComputeShape(out WorldShape shape);
 
+    /// <summary>
+    /// The shape again once its object has only been moved since <see cref="ComputeShape"/> gave
+    /// <paramref name="shape"/>, with nothing turned, scaled or resized: a push of the step.
+    /// </summary>
+    internal virtual void MoveShape(ref WorldShape shape) => ComputeShape(out shape);
+
     protected internal sealed override void OnEnable() => Entity.World?.PhysicsState.Register(this);
     protected internal sealed override void OnDisable() => Entity.World?.PhysicsState.Unregister(this);
 

@@ -158,7 +158,11 @@ internal static class PhysicsGeometry
     /// at or below zero); the normal points from <paramref name="b"/> towards <paramref name="a"/>,
     /// the direction that pushes a out of b.
     /// </summary>
-    public static bool Collide(in WorldShape a, in WorldShape b, float margin, out ContactInfo contact)
+    /// <remarks>
+    /// Two boxes leave the point out when <paramref name="point"/> is false: it is the costly part,
+    /// and <see cref="BoxPoint"/> gives it later from the boxes as they were.
+    /// </remarks>
+    public static bool Collide(in WorldShape a, in WorldShape b, float margin, out ContactInfo contact, bool point = true)
     {
         switch (a.Kind)
         {
@@ -176,7 +180,7 @@ internal static class PhysicsGeometry
             case ShapeKind.Box:
                 switch (b.Kind)
                 {
-                    case ShapeKind.Box: return BoxBox(a, b, margin, out contact);
+                    case ShapeKind.Box: return BoxBox(a, b, margin, out contact, point);
                     default: return Flip(Collide(b, a, margin, out contact), ref contact);
                 }
             default:
@@ -282,7 +286,7 @@ internal static class PhysicsGeometry
     /// it (see <see cref="Dot"/>), so it gives their results to the bit; for two upright boxes the
     /// terms that are zeros are left out.
     /// </remarks>
-    public static bool BoxBox(in WorldShape a, in WorldShape b, float margin, out ContactInfo contact)
+    public static bool BoxBox(in WorldShape a, in WorldShape b, float margin, out ContactInfo contact, bool point = true)
     {
         contact = default;
         Vector3 a0 = a.AxisX, a1 = a.AxisY, a2 = a.AxisZ;
@@ -342,10 +346,16 @@ internal static class PhysicsGeometry
         }
 
         contact.Normal = bestAxis;
-        Vector3 onB = ClosestOnBox(b, a.Center);
-        Vector3 onA = ClosestOnBox(a, b.Center);
-        contact.Point = (onA + onB) * 0.5f;
+        if (point) contact.Point = BoxPoint(a.Center, a.Rotation, a.HalfExtents, b.Center, b.Rotation, b.HalfExtents);
         return true;
+    }
+
+    /// <summary>Where two touching boxes meet: halfway between the point of each nearest the other's centre.</summary>
+    public static Vector3 BoxPoint(Vector3 centerA, Quaternion turnA, Vector3 halfA, Vector3 centerB, Quaternion turnB, Vector3 halfB)
+    {
+        Vector3 onB = ClosestOnBox(centerB, turnB, halfB, centerA);
+        Vector3 onA = ClosestOnBox(centerA, turnA, halfA, centerB);
+        return (onA + onB) * 0.5f;
     }
 
     // A flat face axis of an upright box: its y adds nothing to the distance (see LevelEdge).
@@ -428,14 +438,16 @@ internal static class PhysicsGeometry
     // dropped is a zero (a product with a zero, all finite), and a zero added to a number leaves
     // it as it was; where a sum is itself zero only its sign could differ, which the absolute
     // values and the "less than zero" test do not see.
+    //
+    // With x and z zeros, the squared length is y's square alone, and the root of a square rounded
+    // to a float is the number's size again (true of every float whose square is a normal number),
+    // so dividing by the length leaves the zeros as they are and makes y one or minus one.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static bool LevelEdge(in Vector3 u, in Vector3 v, in WorldShape a, in WorldShape b, in Vector3 delta, float margin, ref float bestDepth, ref Vector3 bestAxis, ref ContactInfo contact)
     {
         float x = u.Y * v.Z - u.Z * v.Y, y = u.Z * v.X - u.X * v.Z, z = u.X * v.Y - u.Y * v.X;
-        float l2 = (x * x + y * y) + (z * z + 0f);
-        if (l2 < 1e-6f) return true;
-        float length = MathF.Sqrt(l2);
-        var axis = new Vector3(x / length, y / length, z / length);
+        if (y * y < 1e-6f) return true;
+        var axis = new Vector3(x, y < 0f ? -1f : 1f, z);
         float ra = MathF.Abs(a.AxisY.Y * axis.Y) * a.HalfExtents.Y;
         float rb = MathF.Abs(b.AxisY.Y * axis.Y) * b.HalfExtents.Y;
         float dist = delta.Y * axis.Y;
@@ -487,12 +499,14 @@ internal static class PhysicsGeometry
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static float Dot(Vector3 a, Vector3 b) => (a.X * b.X + a.Y * b.Y) + (a.Z * b.Z + 0f);
 
-    public static Vector3 ClosestOnBox(in WorldShape box, Vector3 p)
+    public static Vector3 ClosestOnBox(in WorldShape box, Vector3 p) => ClosestOnBox(box.Center, box.Rotation, box.HalfExtents, p);
+
+    static Vector3 ClosestOnBox(Vector3 center, Quaternion turn, Vector3 half, Vector3 p)
     {
-        var inv = Quaternion.Conjugate(box.Rotation);
-        Vector3 lp = Vector3.Transform(p - box.Center, inv);
-        Vector3 q = Vector3.Clamp(lp, -box.HalfExtents, box.HalfExtents);
-        return box.Center + Vector3.Transform(q, box.Rotation);
+        var inv = Quaternion.Conjugate(turn);
+        Vector3 lp = Vector3.Transform(p - center, inv);
+        Vector3 q = Vector3.Clamp(lp, -half, half);
+        return center + Vector3.Transform(q, turn);
     }
 
     public static Vector3 ClosestOnSegment(Vector3 p0, Vector3 p1, Vector3 p)

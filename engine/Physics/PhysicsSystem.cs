@@ -1,3 +1,7 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+
 namespace Engine;
 
 /// <summary>
@@ -62,7 +66,10 @@ internal sealed class PhysicsSystem
     ulong[] candidates = new ulong[1];   // one bit per entry: walking the set bits upwards is entry order
     ulong[] bodied = new ulong[1];       // the entries with a body: an older one has already met the mover as its own mover
 
-    /// <summary>Every mover against every entry, without the broad phase: the reference the tests hold it to.</summary>
+    /// <summary>
+    /// Every mover against every entry, without the broad phase, every pushed shape worked out
+    /// afresh and every contact point at once: the reference the tests hold the step to.
+    /// </summary>
     internal bool FullScan;
     readonly Dictionary<long, ContactPair> pairMap = new();
     // The pairs met lately, by a hash of their key: a crowd meets the same pairs step after step,
@@ -465,7 +472,9 @@ internal sealed class PhysicsSystem
             int mid = (first + last) >> 1;
             if (sortKeys[mid] < from) first = mid + 1; else last = mid;
         }
-        for (int k = first; k < shortCount && sortKeys[k] <= hi; k++)
+        int k = first;
+        if (Vector256.IsHardwareAccelerated && ScanEight(ref k, lo, hi, left, right)) k = shortCount;
+        for (; k < shortCount && sortKeys[k] <= hi; k++)
         {
             if (sortedHi[k] >= lo && sortedLeft[k] <= right && sortedRight[k] >= left)
             {
@@ -473,9 +482,9 @@ internal sealed class PhysicsSystem
                 candidates[b >> 6] |= 1UL << b;
             }
         }
-        for (int k = 0; k < longEntries.Count; k++)
+        for (int n = 0; n < longEntries.Count; n++)
         {
-            int b = longEntries[k];
+            int b = longEntries[n];
             // Not a number passes here and fails the overlap test later, as in a full scan.
             if (!(spanHi[b] < lo) && !(spanLo[b] > hi) && !(acrossHi[b] < left) && !(acrossLo[b] > right)) candidates[b >> 6] |= 1UL << b;
         }
@@ -483,6 +492,42 @@ internal sealed class PhysicsSystem
         // candidates would be passed over one by one.
         for (int w = 0; w < a >> 6; w++) candidates[w] &= ~bodied[w];
         candidates[a >> 6] &= ~(bodied[a >> 6] & ((1UL << (a & 63)) - 1));
+    }
+
+    /// <summary>
+    /// The window scan eight sorted entries at a time, with the same tests as the one at a time
+    /// loop: it marks what that loop would, up to the first entry that starts past the window,
+    /// and says whether it met one. Otherwise <paramref name="k"/> is left at the last whole eight,
+    /// for the loop to finish.
+    /// </summary>
+    bool ScanEight(ref int k, float lo, float hi, float left, float right)
+    {
+        var vLo = Vector256.Create(lo);
+        var vHi = Vector256.Create(hi);
+        var vLeft = Vector256.Create(left);
+        var vRight = Vector256.Create(right);
+        ref float keys = ref MemoryMarshal.GetArrayDataReference(sortKeys);
+        ref float highs = ref MemoryMarshal.GetArrayDataReference(sortedHi);
+        ref float lefts = ref MemoryMarshal.GetArrayDataReference(sortedLeft);
+        ref float rights = ref MemoryMarshal.GetArrayDataReference(sortedRight);
+        for (; k + 8 <= shortCount; k += 8)
+        {
+            uint starts = Vector256.LessThanOrEqual(Vector256.LoadUnsafe(ref keys, (nuint)k), vHi).ExtractMostSignificantBits();
+            uint hits = (Vector256.GreaterThanOrEqual(Vector256.LoadUnsafe(ref highs, (nuint)k), vLo)
+                & Vector256.LessThanOrEqual(Vector256.LoadUnsafe(ref lefts, (nuint)k), vRight)
+                & Vector256.GreaterThanOrEqual(Vector256.LoadUnsafe(ref rights, (nuint)k), vLeft)).ExtractMostSignificantBits();
+            bool past = starts != 0xFFu;
+            // Only the entries before the first that starts past the window count.
+            if (past) hits &= (1u << BitOperations.TrailingZeroCount(~starts)) - 1u;
+            while (hits != 0)
+            {
+                int b = byLo[k + BitOperations.TrailingZeroCount(hits)];
+                candidates[b >> 6] |= 1UL << b;
+                hits &= hits - 1;
+            }
+            if (past) return true;
+        }
+        return false;
     }
 
     /// <summary>The first marked entry after <paramref name="after"/>, or -1.</summary>
@@ -494,7 +539,7 @@ internal sealed class PhysicsSystem
         {
             ulong bits = candidates[w];
             if (w == start >> 6) bits &= ~0UL << (start & 63);
-            if (bits != 0) return (w << 6) + System.Numerics.BitOperations.TrailingZeroCount(bits);
+            if (bits != 0) return (w << 6) + BitOperations.TrailingZeroCount(bits);
         }
         return -1;
     }
@@ -533,7 +578,9 @@ internal sealed class PhysicsSystem
                 if (!PhysicsGeometry.BoundsOverlap(ea.Shape, eb.Shape, ContactMargin)) continue;
                 bool trigger = ea.Trigger || eb.Trigger;
                 if (!trigger && !IsDynamic(ea.Body) && !IsDynamic(eb.Body)) continue;
-                if (!PhysicsGeometry.Collide(ea.Shape, eb.Shape, trigger ? 0f : ContactMargin, out var contact)) continue;
+                // Two boxes' point waits until a hook asks for it, and a trigger has none.
+                bool boxes = ea.Shape.Kind == ShapeKind.Box && eb.Shape.Kind == ShapeKind.Box && !FullScan;
+                if (!PhysicsGeometry.Collide(ea.Shape, eb.Shape, trigger ? 0f : ContactMargin, out var contact, !boxes && !trigger)) continue;
                 if (trigger)
                 {
                     if (contact.Depth <= 0f) continue;
@@ -542,8 +589,18 @@ internal sealed class PhysicsSystem
                 }
                 var va = ContactVelocity(ea.Body);
                 var vb = ContactVelocity(eb.Body);
+                Vector3 centerA = ea.Shape.Center, centerB = eb.Shape.Center;   // as they met, before the push
                 if (contact.Depth > 0f) Resolve(ref ea, ref eb, contact);
-                Touch(ref ea, ref eb, false, contact, va, vb);
+                var p = Touch(ref ea, ref eb, false, contact, va, vb, !boxes);
+                if (boxes)
+                {
+                    p.CenterA = centerA;
+                    p.TurnA = ea.Shape.Rotation;
+                    p.HalfA = ea.Shape.HalfExtents;
+                    p.CenterB = centerB;
+                    p.TurnB = eb.Shape.Rotation;
+                    p.HalfB = eb.Shape.HalfExtents;
+                }
             }
         }
     }
@@ -598,12 +655,14 @@ internal sealed class PhysicsSystem
         {
             int index = list[i];
             ref var e = ref entries[index];
-            e.Collider.ComputeShape(out e.Shape);
+            // Nothing but pushes has changed a pose since the step's shapes were worked out.
+            if (FullScan) e.Collider.ComputeShape(out e.Shape);
+            else e.Collider.MoveShape(ref e.Shape);
             Resort(index);
         }
     }
 
-    void Touch(ref Entry ea, ref Entry eb, bool trigger, in ContactInfo contact, Vector3 va, Vector3 vb)
+    ContactPair Touch(ref Entry ea, ref Entry eb, bool trigger, in ContactInfo contact, Vector3 va, Vector3 vb, bool withPoint = false)
     {
         Collider a = ea.Collider, b = eb.Collider;
         Rigidbody? ba = ea.Body, bb = eb.Body;
@@ -622,9 +681,12 @@ internal sealed class PhysicsSystem
             p.Entered = false;
         }
         p.Step = step;
-        if (trigger) return;
-        Fill(p.ForA, b, bb, vb - va, contact.Point);
-        Fill(p.ForB, a, ba, va - vb, contact.Point);
+        if (trigger) return p;
+        Fill(p.ForA, b, bb, vb - va);
+        Fill(p.ForB, a, ba, va - vb);
+        p.PointPending = !withPoint;
+        if (withPoint) SetPoint(p, contact.Point);
+        return p;
     }
 
     ContactPair PairFor(long key, Collider a, Collider b, bool trigger)
@@ -647,12 +709,21 @@ internal sealed class PhysicsSystem
         return p;
     }
 
-    static void Fill(Collision c, Collider other, Rigidbody? otherBody, Vector3 relative, Vector3 point)
+    static void Fill(Collision c, Collider other, Rigidbody? otherBody, Vector3 relative)
     {
         c.Collider = other;
         c.Rigidbody = otherBody;
         c.RelativeVelocity = relative;
-        var points = c.ContactPoints;
+    }
+
+    static void SetPoint(ContactPair p, Vector3 point)
+    {
+        SetPoint(p.ForA.ContactPoints, point);
+        SetPoint(p.ForB.ContactPoints, point);
+    }
+
+    static void SetPoint(List<Vector3> points, Vector3 point)
+    {
         if (points.Count == 1) points[0] = point;
         else
         {
@@ -700,28 +771,41 @@ internal sealed class PhysicsSystem
     void Send(ContactPair p, Phase phase)
     {
         if (!IsLive(p.A) || !IsLive(p.B)) return;
-        SendSide(p.A, p.B, p.ForA, phase, p.Trigger);
+        SendSide(p, p.A, p.B, p.ForA, phase);
         if (!IsLive(p.A) || !IsLive(p.B)) return;
-        SendSide(p.B, p.A, p.ForB, phase, p.Trigger);
+        SendSide(p, p.B, p.A, p.ForB, phase);
     }
 
-    void SendSide(Collider self, Collider other, Collision info, Phase phase, bool trigger)
+    void SendSide(ContactPair p, Collider self, Collider other, Collision info, Phase phase)
     {
-        SendTo(self.Entity, other, info, phase, trigger);
+        bool trigger = p.Trigger;
+        // The body that hears too is on the collider's object or above it: when nothing there ever
+        // listened, there is no one to tell.
+        var flag = trigger ? Component.Hooks.Trigger : Component.Hooks.Collision;
+        var up = self.Transform;
+        while (up is not null && (up.Entity.hooksAdded & flag) == 0) up = up.Parent;
+        if (up is null) return;
+        SendTo(p, self.Entity, other, info, phase, trigger);
         var body = FindBody(self);
         if (body is not null && !ReferenceEquals(body.Entity, self.Entity) && IsLive(self) && IsLive(other))
-            SendTo(body.Entity, other, info, phase, trigger);
+            SendTo(p, body.Entity, other, info, phase, trigger);
     }
 
-    static void SendTo(Entity e, Collider other, Collision info, Phase phase, bool trigger)
+    static void SendTo(ContactPair p, Entity e, Collider other, Collision info, Phase phase, bool trigger)
     {
         var flag = trigger ? Component.Hooks.Trigger : Component.Hooks.Collision;
+        if ((e.hooksAdded & flag) == 0) return;
         var comps = e.components;
         int n = comps.Count;
         for (int i = 0; i < n && i < comps.Count; i++)
         {
             var c = comps[i];
             if ((c.hooks & flag) == 0 || !c.MayRun) continue;
+            if (!trigger && p.PointPending)
+            {
+                p.PointPending = false;
+                SetPoint(p, PhysicsGeometry.BoxPoint(p.CenterA, p.TurnA, p.HalfA, p.CenterB, p.TurnB, p.HalfB));
+            }
             try
             {
                 if (trigger)

@@ -127,6 +127,26 @@ public sealed class PhysicsBoxBoxTests
         Assert.True(turning == Turning.Any || touching > 50, $"only {touching} pairs were touching within the margin");
     }
 
+    // The crossing of two flat axes divides y by the root of its square and takes that to be one:
+    // held here for every float that two unit axes' crossing can give and that is not left out
+    // as too short.
+    [Fact]
+    public void The_root_of_a_float_s_square_is_its_size_again()
+    {
+        uint first = BitConverter.SingleToUInt32Bits(1e-3f) - 64, last = BitConverter.SingleToUInt32Bits(2f);
+        uint wrong = 0, tried = 0;
+        for (uint bits = first; bits <= last; bits++)
+        {
+            float y = BitConverter.UInt32BitsToSingle(bits);
+            if (y * y < 1e-6f) continue;
+            tried++;
+            float length = MathF.Sqrt(y * y);
+            if (length != y || y / length != 1f || -y / length != -1f) wrong++;
+        }
+        Assert.Equal(0u, wrong);
+        Assert.True(tried > 80_000_000, $"only {tried} floats were tried");
+    }
+
     // One crossing as the plain test works it out, as the best axis so far: score, depth and axis.
     static (uint, uint, uint, uint, uint) PlainCrossing(Vector3 u, Vector3 v, in WorldShape a, in WorldShape b, Vector3 delta)
     {

@@ -1,10 +1,14 @@
 namespace Engine.Tests;
 
-/// <summary>Writes every contact hook it gets into a shared journal as "label.Hook(other)".</summary>
+/// <summary>
+/// Writes every contact hook it gets into a shared journal as "label.Hook(other)", a collision's
+/// point and relative velocity too, to the bit, when <see cref="WithPoints"/> is set.
+/// </summary>
 public class ContactRecorder : Component
 {
     public static Journal? Log;
     public string Label = "";
+    public bool WithPoints;
     public Vector3 LastRelativeVelocity;
     public Vector3 LastContactPoint;
     public string LastOtherTag = "";
@@ -22,17 +26,24 @@ public class ContactRecorder : Component
     protected internal override void OnTriggerStay(Collider other) => W("TriggerStay", other);
     protected internal override void OnTriggerExit(Collider other) => W("TriggerExit", other);
 
+    void W(string hook, Collision c)
+    {
+        if (!WithPoints) { W(hook, c.Collider); return; }
+        static string B(Vector3 v) => $"{BitConverter.SingleToUInt32Bits(v.X):x8},{BitConverter.SingleToUInt32Bits(v.Y):x8},{BitConverter.SingleToUInt32Bits(v.Z):x8}";
+        Log?.Add($"{Label}.{hook}({c.Collider.Entity.Name}) at {string.Join(";", c.ContactPoints.Select(B))} moving {B(c.RelativeVelocity)}");
+    }
+
     protected internal override void OnCollisionEnter(Collision collision)
     {
         LastRelativeVelocity = collision.RelativeVelocity;
         LastContactPoint = collision.ContactPoints[0];
         LastOtherTag = collision.Tag;
-        W("CollisionEnter", collision.Collider);
+        W("CollisionEnter", collision);
         OnEnter?.Invoke(this, collision.Collider);
     }
 
-    protected internal override void OnCollisionStay(Collision collision) => W("CollisionStay", collision.Collider);
-    protected internal override void OnCollisionExit(Collision collision) => W("CollisionExit", collision.Collider);
+    protected internal override void OnCollisionStay(Collision collision) => W("CollisionStay", collision);
+    protected internal override void OnCollisionExit(Collision collision) => W("CollisionExit", collision);
 }
 
 public sealed class PhysicsContactTests : IDisposable
@@ -234,6 +245,50 @@ public sealed class PhysicsContactTests : IDisposable
         pad.IsTrigger = true;
         Steps(1);
         Assert.Equal(new[] { "part.TriggerEnter(pad)", "root.TriggerEnter(pad)" }, journal.Lines);
+    }
+
+    [Theory]
+    [InlineData("added while touching")]
+    [InlineData("copied with its object")]
+    public void AListenerThatComesLaterHearsThePairsItsObjectIsIn(string how)
+    {
+        // Nothing on either side listens at first, then a listener joins each side: the body's
+        // object, its collider's object and the static pad.
+        var template = new Entity("zombie");
+        template.AddComponent<Rigidbody>().UseGravity = false;
+        var part = new Entity("hitbox");
+        part.Transform.SetParent(template.Transform, false);
+        part.AddComponent<BoxCollider>();
+        template.SetActive(false);
+        var root = how == "copied with its object" ? EngineObject.Instantiate(template) : template;
+        var pad = new Entity("pad").AddComponent<BoxCollider>();
+        pad.IsTrigger = true;
+        if (how == "copied with its object")
+        {
+            Recorder(template, "root");
+            Recorder(template.Transform.GetChild(0).Entity, "part");
+            root.SetActive(true);
+            Steps(2);
+            Assert.Empty(journal.Lines);
+            EngineObject.Destroy(root);
+            root = EngineObject.Instantiate(template);
+        }
+        root.SetActive(true);
+        Steps(2);
+        if (how == "added while touching")
+        {
+            Assert.Empty(journal.Lines);
+            // The body's object alone first: it hears what its part touches.
+            Recorder(root, "root");
+            Steps(1);
+            Assert.Equal(new[] { "root.TriggerStay(pad)" }, journal.Lines);
+            journal.Clear();
+            Recorder(root.Transform.GetChild(0).Entity, "part");
+            Recorder(pad.Entity, "pad");
+            Steps(1);
+            Assert.Equal(new[] { "part.TriggerStay(pad)", "root.TriggerStay(pad)", "pad.TriggerStay(hitbox)" }, journal.Lines);
+        }
+        else Assert.Equal(new[] { "part.TriggerEnter(pad)", "root.TriggerEnter(pad)", "part.TriggerStay(pad)", "root.TriggerStay(pad)" }, journal.Lines);
     }
 
     [Fact]

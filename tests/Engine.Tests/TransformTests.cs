@@ -139,6 +139,59 @@ public sealed class TransformTests : HostTest
         }
     }
 
+    // A transform that has only moved since it was last read works out the moved part of its
+    // world pose alone. Whatever the mix of moves, turns, scalings and reparenting, above it or on
+    // it, and whenever it is read, it must read as a twin with the same local poses worked out
+    // afresh, to the bit.
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void A_moved_transform_reads_as_one_worked_out_afresh(int seed)
+    {
+        var random = new System.Random(seed);
+        float R(float lo, float hi) => lo + (float)random.NextDouble() * (hi - lo);
+        Vector3 V(float lo, float hi) => new(R(lo, hi), R(lo, hi), R(lo, hi));
+        var a = Make("a");
+        var b = Make("b", a);
+        var c = Make("c", b);
+        var chain = new[] { a, b, c };
+        a.LocalScale = new Vector3(1.5f, 0.5f, 2f);
+        for (int step = 0; step < 3000; step++)
+        {
+            var t = chain[random.Next(3)];
+            switch (random.Next(10))
+            {
+                case 0: case 1: t.LocalPosition = V(-20f, 20f); break;
+                case 2: case 3: t.Position = V(-500f, 500f); break;
+                case 4: t.Translate(V(-0.01f, 0.01f), Space.World); break;
+                case 5: t.LocalRotation = Rotation.Euler(V(-180f, 180f)); break;
+                case 6: t.LocalScale = random.Next(8) == 0 ? Vector3.One : V(0.25f, 3f); break;
+                case 7: c.SetParent(random.Next(2) == 0 ? a : b, random.Next(2) == 0); break;
+                // A turn that is not a number: what the move works out must be spoilt alike.
+                case 8 when random.Next(20) == 0: t.SetLocalPose(t.LocalPosition, new Quaternion(float.NaN, 0f, 0f, 1f)); break;
+                default: _ = t.Position; break;   // read between changes, so some are clean when they move
+            }
+            if (random.Next(3) != 0) continue;
+            foreach (var moved in chain)
+            {
+                var twins = new List<Transform>();
+                for (var x = moved; x is not null; x = x.Parent) twins.Insert(0, Make("twin"));
+                for (int i = 0; i < twins.Count; i++)
+                {
+                    var x = moved;
+                    for (int up = twins.Count - 1 - i; up > 0; up--) x = x.Parent!;
+                    if (i > 0) twins[i].SetParent(twins[i - 1], false);
+                    twins[i].SetLocalPose(x.LocalPosition, x.LocalRotation);
+                    twins[i].LocalScale = x.LocalScale;
+                }
+                var fresh = twins[^1];
+                Assert.Equal(MatrixBits(fresh.LocalToWorld), MatrixBits(moved.LocalToWorld));
+                Assert.Equal(Bits(fresh.Position, fresh.Rotation, fresh.LossyScale), Bits(moved.Position, moved.Rotation, moved.LossyScale));
+                EngineObject.Destroy(twins[0].Entity);
+            }
+        }
+    }
+
     [Fact]
     public void Moving_the_parent_under_a_child_that_is_not_its_last_is_refused()
     {
@@ -148,6 +201,9 @@ public sealed class TransformTests : HostTest
         Assert.Throws<InvalidOperationException>(() => body.MoveParentKeepingPose(Vector3.One));
         Assert.Throws<InvalidOperationException>(() => root.MoveParentKeepingPose(Vector3.One));
     }
+
+    static string MatrixBits(Matrix4x4 m)
+        => string.Join(",", Enumerable.Range(0, 16).Select(i => BitConverter.SingleToUInt32Bits(m[i / 4, i % 4]).ToString("x8")));
 
     static string Bits(Vector3 p, Quaternion q, Vector3 s)
         => string.Join(",", new[] { p.X, p.Y, p.Z, q.X, q.Y, q.Z, q.W, s.X, s.Y, s.Z }.Select(f => BitConverter.SingleToUInt32Bits(f).ToString("x8")));

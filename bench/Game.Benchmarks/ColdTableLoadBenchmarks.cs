@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Engines;
+using BenchmarkDotNet.Configs;
 using Grimway.Core;
 
 namespace Game.Benchmarks;
@@ -8,11 +8,17 @@ namespace Game.Benchmarks;
 /// The first load of the fifteen configuration tables in a fresh process, as a player's start
 /// meets it: nothing of the decoding is compiled or cached yet. Every launch is a new process and
 /// measures one call. The baseline reads the same fifteen files in its own fresh process, so the
-/// difference is the decoding, the keying and the checks, with their first compilation.
+/// difference is the decoding, the keying and the checks, with their first compilation. Measured
+/// with the code compiled as it runs and precompiled, as the Release build runs it.
 /// </summary>
-[SimpleJob(RunStrategy.ColdStart, launchCount: 15, warmupCount: 0, iterationCount: 1, invocationCount: 1)]
+[Config(typeof(Settings))]
 public class ColdTableLoadBenchmarks
 {
+    sealed class Settings : ManualConfig
+    {
+        public Settings() => Add(CompiledAndPrecompiled.Jobs(launches: 15));
+    }
+
     HeadlessHost host = null!;
 
     [GlobalSetup]

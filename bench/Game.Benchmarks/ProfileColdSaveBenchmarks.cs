@@ -1,6 +1,6 @@
 using System.Xml.Serialization;
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Engines;
+using BenchmarkDotNet.Configs;
 using Grimway.Core;
 
 namespace Game.Benchmarks;
@@ -18,10 +18,16 @@ namespace Game.Benchmarks;
 /// that work still running; a pause of 0.2 s is still less than the title takes to come up, before
 /// which no save can be asked for.
 /// </para>
+/// Measured with the code compiled as it runs and precompiled, as the Release build runs it.
 /// </summary>
-[SimpleJob(RunStrategy.ColdStart, launchCount: 20, warmupCount: 0, iterationCount: 1, invocationCount: 1)]
+[Config(typeof(Settings))]
 public class ProfileColdSaveBenchmarks
 {
+    sealed class Settings : ManualConfig
+    {
+        public Settings() => Add(CompiledAndPrecompiled.Jobs(launches: 20));
+    }
+
     HeadlessHost host = null!;
 
     [Params(0, 200)]

@@ -161,7 +161,8 @@ public static class MapSceneBuilder
     static GW_TopInfomation BuildShop(MenuUiKit kit, Transform c, PuxMeshSprite drawerShadow)
     {
         var layer = MenuUiKit.Group("Shop", new Vector3(0f, 0f, ShopZ), c);
-        var shadow = MenuUiKit.Sprite("ShopShadow", "black", new Vector3(0f, 0f, 12f), layer.Transform);
+        // The shade lies in front of the drawer's buttons on the bar, which it darkens with the rest of the bar.
+        var shadow = MenuUiKit.Sprite("ShopShadow", "black", new Vector3(0f, 0f, -2f), layer.Transform);
         shadow.color = new Color(0f, 0f, 0f, 0.6f);
         shadow.Transform.LocalScale = GW_IapOut.HiddenShadowScale;
         var shop = ShopScene.BuildOverlay(kit.Root, layer.Transform, shadow, drawerShadow);

@@ -101,7 +101,7 @@ public static class HeroSceneBuilder
         unable.Transform.SetParent(g, false);
         unable.Transform.LocalPosition = at;
         MenuSceneKit.Sprite("Grey", "btn_grey", unable.Transform, Vector3.Zero, 1.2f);
-        kit.Label("Caption", unable.Transform, new Vector3(0f, 0f, -1f), "Btn_Unable", color: new Color(0.65f, 0.65f, 0.65f, 1f));
+        group.unableLab = kit.Label("Caption", unable.Transform, new Vector3(0f, 0f, -1f), GW_AvatarGroupBtnShow.UnableTextId, color: new Color(0.65f, 0.65f, 0.65f, 1f));
         group.unableBtn = unable;
         foreach (var b in new PuxButton[] { group.buyBtn, group.useBtn, group.getBtn }) b.Entity.SetActive(false);
         unlock.SetActive(false);

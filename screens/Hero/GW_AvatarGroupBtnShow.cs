@@ -10,6 +10,8 @@ public class GW_AvatarGroupBtnShow : Component
     public PuxButtonClick? useBtn;
     public PuxButtonClick? buyBtn;
     public Entity? unableBtn;
+    /// <summary>The greyed button's caption.</summary>
+    public PuxLabel? unableLab;
     public Entity? hpShow;
     public Entity? unlockShow;
     public PuxLabel? unlockCondition;
@@ -34,6 +36,20 @@ public class GW_AvatarGroupBtnShow : Component
         Hide(hpShow);
         Hide(unlockShow);
     }
+
+    /// <summary>
+    /// Shows the greyed button in place of the others: under the hero in use it says he is in use,
+    /// under a locked hero that he cannot be had yet.
+    /// </summary>
+    public void ShowUnableBtn(bool current)
+    {
+        if (unableBtn == null) return;
+        unableBtn.SetActive(true);
+        if (unableLab != null) unableLab.TextID = current ? InUseTextId : UnableTextId;
+    }
+
+    public const string InUseTextId = "Btn_InUse";
+    public const string UnableTextId = "Btn_Unable";
 
     static void Hide(Entity? e)
     {

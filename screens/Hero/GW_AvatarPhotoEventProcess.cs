@@ -70,7 +70,7 @@ public class GW_AvatarPhotoEventProcess : Component
         GW_UIAudioManager.PlayAudio(SoundKind.UI_moveon, false);
         if (record.id == currentAvatar?.currentAvatarPhoto?.id)
         {
-            if (avatarGroup!.unableBtn != null) avatarGroup.unableBtn.SetActive(true);
+            avatarGroup!.ShowUnableBtn(current: true);
             return;
         }
         GW_AvatarGroupBtnShow.ShowButton(avatarGroup!.useBtn);
@@ -82,7 +82,7 @@ public class GW_AvatarPhotoEventProcess : Component
     void SelectLocked(GW_AvatarPhotoInfo record)
     {
         GW_UIAudioManager.PlayAudio(SoundKind.UI_hero_lock, false);
-        if (avatarGroup!.unableBtn != null) avatarGroup.unableBtn.SetActive(true);
+        avatarGroup!.ShowUnableBtn(current: false);
         if (avatarGroup.unlockShow != null) avatarGroup.unlockShow.SetActive(true);
         // The condition is already a text, not a text id.
         GW_PuxMisc.SetLabel(avatarGroup.unlockCondition, record.unlockCondition ?? "");

@@ -97,7 +97,7 @@ public class GW_AvatarPhotoScrollInfo : Component
                         if (hpLab != null && hpLab.Transform.Parent is { } hpParent) hpParent.Entity.SetActive(false);
                         ShowSpecial(specialLab, record);
                         if (descLab != null) descLab.TextID = record.name ?? "";
-                        if (groupBtn?.unableBtn != null) groupBtn.unableBtn.SetActive(true);
+                        groupBtn?.ShowUnableBtn(current: true);
                         x = i;
                         Active(show.lockIcon, false);
                     }
@@ -235,7 +235,7 @@ public class GW_AvatarPhotoScrollInfo : Component
         if (groupBtn != null)
         {
             groupBtn.HideAvatarPanelBtn();
-            if (groupBtn.unableBtn != null) groupBtn.unableBtn.SetActive(true);
+            groupBtn.ShowUnableBtn(current: true);
             foreach (var show in groupBtn.Entity.GetComponentsInChildren<GW_AvatarBtnShowInfo>())
                 if (show.equipedIcon != null) show.equipedIcon.Entity.SetActive(show.avatarPhotoInfo?.id == record.id);
         }

@@ -74,6 +74,24 @@ public class PuxTextureManager : Component
         m_TextureHDCenter.Clear();
         Fill(doc.textureInfo, m_TextureCenter, "SD");
         Fill(doc.textureInfoHD, m_TextureHDCenter, "HD");
+        if (Engine.Platform.Language == SystemLanguage.Chinese)
+        {
+            UseChineseFrames(m_TextureCenter);
+            UseChineseFrames(m_TextureHDCenter);
+        }
+    }
+
+    /// <summary>
+    /// The ending of a frame drawn with Chinese words for a frame drawn with English ones ("wuqi@cn"
+    /// for "wuqi"): in Chinese it is shown wherever the English frame is named.
+    /// </summary>
+    public const string ChineseFrameSuffix = "@cn";
+
+    static void UseChineseFrames(Dictionary<string, PuxTextureInfo> table)
+    {
+        foreach (var (name, info) in table.ToArray())
+            if (name.EndsWith(ChineseFrameSuffix, StringComparison.Ordinal) && name.Length > ChineseFrameSuffix.Length)
+                table[name[..^ChineseFrameSuffix.Length]] = info;
     }
 
     void Fill(OutputParam.TextureInfo[]? textures, Dictionary<string, PuxTextureInfo> table, string which)

@@ -131,4 +131,45 @@ public sealed class UiContentTests
             }
         }
     }
+
+    [Fact]
+    public void ItemsPackedLateLeaveTheOthersWhereTheyWereAndStayApart()
+    {
+        var first = new List<(int w, int h)> { (30, 10), (10, 30), (20, 20), (64, 8), (5, 5), (40, 40) };
+        var (pw, ph, before) = ShelfPacker.PackSmallest(first, 2);
+        // Late items of every height, put among the others in the list.
+        var sizes = new List<(int w, int h)>(first);
+        var late = sizes.Select(_ => false).ToList();
+        foreach (var (at, size) in new[] { (0, (20, 20)), (3, (50, 50)), (5, (5, 5)) })
+        {
+            sizes.Insert(at, size);
+            late.Insert(at, true);
+        }
+        var (w, h, pos) = ShelfPacker.PackSmallest(sizes, 2, late: late);
+        var kept = Enumerable.Range(0, sizes.Count).Where(i => !late[i]).Select(i => pos[i]).ToArray();
+        Assert.Equal(before, kept);
+        Assert.True(w >= pw && h >= ph);
+        for (int i = 0; i < sizes.Count; i++)
+            for (int j = 0; j < i; j++)
+            {
+                bool apart = pos[i].x + sizes[i].w <= pos[j].x || pos[j].x + sizes[j].w <= pos[i].x
+                          || pos[i].y + sizes[i].h <= pos[j].y || pos[j].y + sizes[j].h <= pos[i].y;
+                Assert.True(apart, $"items {i} and {j} overlap");
+            }
+    }
+
+    [Fact]
+    public void EveryFrameDrawnForChineseStandsInForAFrameOfItsSize()
+    {
+        var frames = AtlasBuilder.Read(Path.Combine(ContentRoot(), "source", "atlas", "ui.json")).Frames;
+        var chinese = frames.Where(f => f.Name.EndsWith(AtlasBuilder.ChineseFrameSuffix, StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(chinese);
+        foreach (var f in chinese)
+        {
+            var english = frames.SingleOrDefault(e => e.Name == f.Name[..^AtlasBuilder.ChineseFrameSuffix.Length]);
+            Assert.True(english is not null, $"{f.Name} stands in for no frame");
+            Assert.Equal((english.Width, english.Height, english.Recipe), (f.Width, f.Height, f.Recipe));
+            Assert.NotEqual(english.Text, f.Text);
+        }
+    }
 }

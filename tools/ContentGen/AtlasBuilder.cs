@@ -10,6 +10,9 @@ namespace Grimway.Tools.ContentGen;
 /// </summary>
 public static class AtlasBuilder
 {
+    /// <summary>The ending of a frame's name that marks the frame drawn with Chinese words for the frame without it.</summary>
+    public const string ChineseFrameSuffix = "@cn";
+
     public sealed record Source(string Name, string MaterialFolder, List<FrameSpec> Frames);
 
     public static Source Read(string path)
@@ -51,7 +54,9 @@ public static class AtlasBuilder
     static (string texture, byte[] png, List<(string name, int x, int y, int w, int h)> rects) Page(Source src, int scale, string texture)
     {
         var sizes = src.Frames.Select(f => (f.Width * scale, f.Height * scale)).ToList();
-        var (pw, ph, pos) = ShelfPacker.PackSmallest(sizes, 2 * scale);
+        // A frame drawn for Chinese ("wuqi@cn" for "wuqi") is packed after the rest, which keep their places.
+        var late = src.Frames.Select(f => f.Name.EndsWith(ChineseFrameSuffix, StringComparison.Ordinal)).ToList();
+        var (pw, ph, pos) = ShelfPacker.PackSmallest(sizes, 2 * scale, late: late);
         var page = new Canvas(pw, ph);
         var rects = new List<(string, int, int, int, int)>();
         for (int i = 0; i < src.Frames.Count; i++)

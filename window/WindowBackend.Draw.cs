@@ -13,6 +13,8 @@ public sealed partial class WindowBackend : IDisposable
     readonly DrawList drawList = new();
     readonly DrawBatchList batches = new();
     readonly BillboardBuffers billboards = new();
+    readonly List<Engine.Mesh> joinedParticles = new();
+    int joinedUsed;
     readonly List<Light> glowLights = new();
     readonly InstanceBuffer places = new();
     readonly GlState state = new();
@@ -41,6 +43,7 @@ public sealed partial class WindowBackend : IDisposable
         programs ??= new ShaderPrograms();
         DrawCalls = 0;
         Triangles = 0;
+        joinedUsed = 0;
         var registry = world.RenderRegistry;
         var sun = registry.MainLight();
         lightDirection = sun is not null ? sun.Direction.Normalized() : Vec3.Down;
@@ -101,14 +104,55 @@ public sealed partial class WindowBackend : IDisposable
             }
             else if (batch.Renderer is ParticleEmitter emitter)
             {
-                var quads = emitter.billboardMesh ??= new Engine.Mesh("Particles");
-                emitter.BuildBillboards(right, up, quads, billboards);
-                Draw(quads, batch.Material, identity, 1);
+                int last = Batching ? LastParticleNeighbour(i) : i;
+                if (last == i)
+                {
+                    var quads = emitter.billboardMesh ??= new Engine.Mesh("Particles");
+                    emitter.BuildBillboards(right, up, quads, billboards);
+                    Draw(quads, batch.Material, identity, 1);
+                }
+                else
+                {
+                    Draw(JoinParticles(i, last, right, up), batch.Material, identity, 1);
+                    i = last;
+                }
             }
         }
         DrawGlows(world, camera, right, up, identity);
         Rlgl.DisableVertexArray();
         Rlgl.DisableScissorTest();
+    }
+
+    // Emitters of one material side by side in the drawing order go out as one mesh, each one's quads
+    // after the one before, so the picture is the one their draws one after another would give.
+    int LastParticleNeighbour(int i)
+    {
+        var material = batches[i].Material;
+        int last = i;
+        while (last + 1 < batches.Count && batches[last + 1].Mesh is null && batches[last + 1].Renderer is ParticleEmitter
+               && ReferenceEquals(batches[last + 1].Material, material))
+            last++;
+        return last;
+    }
+
+    Engine.Mesh JoinParticles(int first, int last, Vector3 right, Vector3 up)
+    {
+        int quads = 0;
+        for (int k = first; k <= last; k++) quads += ((ParticleEmitter)batches[k].Renderer).ParticleCount;
+        billboards.Reserve(quads);
+        int at = 0;
+        for (int k = first; k <= last; k++)
+        {
+            var emitter = (ParticleEmitter)batches[k].Renderer;
+            emitter.WriteBillboards(right, up, billboards, at);
+            at += emitter.ParticleCount;
+        }
+        // A mesh for each joined run of the frame, kept for the next: no mesh is filled again after
+        // its draw has gone out in the same frame.
+        if (joinedUsed == joinedParticles.Count) joinedParticles.Add(new Engine.Mesh("Particles"));
+        var mesh = joinedParticles[joinedUsed++];
+        ParticleEmitter.FillBillboardMesh(mesh, billboards, quads);
+        return mesh;
     }
 
     static void Clear(Camera camera)

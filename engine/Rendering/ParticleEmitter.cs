@@ -202,6 +202,17 @@ public sealed class ParticleEmitter : Renderer
     public void BuildBillboards(Vector3 cameraRight, Vector3 cameraUp, Mesh mesh, BillboardBuffers buffers)
     {
         buffers.Reserve(count);
+        WriteBillboards(cameraRight, cameraUp, buffers, 0);
+        FillBillboardMesh(mesh, buffers, count);
+    }
+
+    /// <summary>
+    /// Writes this emitter's quads, facing the camera, into <paramref name="buffers"/> from quad
+    /// <paramref name="firstQuad"/> on (the buffers must already hold that many more), so that the
+    /// quads of several emitters can go out as one mesh.
+    /// </summary>
+    public void WriteBillboards(Vector3 cameraRight, Vector3 cameraUp, BillboardBuffers buffers, int firstQuad)
+    {
         var v = buffers.Vertices; var uv = buffers.UV; var c = buffers.Colors; var idx = buffers.Indices;
         for (int i = 0; i < count; i++)
         {
@@ -209,20 +220,25 @@ public sealed class ParticleEmitter : Renderer
             float half = p.Size * 0.5f;
             var r = cameraRight * half;
             var u = cameraUp * half;
-            int o = i * 4;
+            int o = (firstQuad + i) * 4;
             v[o] = p.Position - r + u; v[o + 1] = p.Position + r + u; v[o + 2] = p.Position + r - u; v[o + 3] = p.Position - r - u;
             uv[o] = new Vector2(0, 1); uv[o + 1] = new Vector2(1, 1); uv[o + 2] = new Vector2(1, 0); uv[o + 3] = new Vector2(0, 0);
             Color32 col = Color.Lerp(startColor, endColor, p.Age / p.Lifetime);
             c[o] = c[o + 1] = c[o + 2] = c[o + 3] = col;
-            int k = i * 6;
+            int k = (firstQuad + i) * 6;
             idx[k] = o; idx[k + 1] = o + 1; idx[k + 2] = o + 2; idx[k + 3] = o; idx[k + 4] = o + 2; idx[k + 5] = o + 3;
         }
+    }
+
+    /// <summary>Makes <paramref name="mesh"/> the first <paramref name="quads"/> quads of <paramref name="buffers"/>.</summary>
+    public static void FillBillboardMesh(Mesh mesh, BillboardBuffers buffers, int quads)
+    {
         mesh.Clear();
-        mesh.IndexFormat = count * 4 > ushort.MaxValue ? IndexFormat.UInt32 : IndexFormat.UInt16;
-        mesh.SetVertices(v.AsSpan(0, count * 4));
-        mesh.SetUVs(uv.AsSpan(0, count * 4));
-        mesh.SetColors(c.AsSpan(0, count * 4));
-        mesh.SetTriangles(idx.AsSpan(0, count * 6));
+        mesh.IndexFormat = quads * 4 > ushort.MaxValue ? IndexFormat.UInt32 : IndexFormat.UInt16;
+        mesh.SetVertices(buffers.Vertices.AsSpan(0, quads * 4));
+        mesh.SetUVs(buffers.UV.AsSpan(0, quads * 4));
+        mesh.SetColors(buffers.Colors.AsSpan(0, quads * 4));
+        mesh.SetTriangles(buffers.Indices.AsSpan(0, quads * 6));
     }
 
     public override Bounds Bounds

@@ -51,6 +51,68 @@ public sealed class BatchedDrawingWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_fight_with_many_sparks_is_drawn_in_few_draws_and_looks_as_when_each_emitter_is_drawn_alone()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.WriteLine("Window test not run: no DISPLAY (run under xvfb-run).");
+            return;
+        }
+        ChooseMission.missionId = "S01";
+        host.LoadScene("scene1");
+        var spawner = Entity.FindComponent<ZombieRefresher>()!;
+        spawner.maxZombieCount = Zombies;
+        host.StepUntil(() => { spawner.interval = 0.05f; return spawner.zombies.Count >= Zombies; }, 1200);
+        foreach (var z in spawner.zombies) z.hp = 1e9f;
+        var hero = Entity.FindComponent<Hero>()!;
+        hero.maxHp = hero.hp = 1e12f;
+        // The hero fires into the crowd round him, striking now and then, until the street is full of
+        // the sparks and blood of his hits.
+        var keys = Entity.FindComponent<KeyboardControlModel>()!;
+        var guns = Entity.FindComponent<WeaponArsenal>()!.guns;
+        int frame = 0;
+        host.StepUntil(() =>
+        {
+            int phase = frame++ % 120;
+            if (phase == 0) { foreach (var g in guns) g.AddBullet(1f); host.KeyDown(keys.shoot); }
+            if (phase == 90) { host.KeyUp(keys.shoot); host.KeyDown(keys.meleeAttack); }
+            if (phase == 110) host.KeyUp(keys.meleeAttack);
+            return SparkingEmitters() >= 12;
+        }, 2400);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "batched sparks");
+        try
+        {
+            Assert.True(Raylib.IsWindowReady());
+            using var backend = new WindowBackend();
+            var alone = Draw(backend, host.World, false, out int aloneCalls, out long aloneTriangles);
+            var gathered = Draw(backend, host.World, true, out int gatheredCalls, out long gatheredTriangles);
+
+            Assert.True(gatheredCalls <= 150, $"gathered: {gatheredCalls} draws with {SparkingEmitters()} emitters sparking");
+            Assert.Equal(aloneTriangles, gatheredTriangles);
+            int differing = 0;
+            for (int i = 0; i < alone.Length; i++) if (alone[i] != gathered[i]) differing++;
+            Assert.True(differing == 0, $"{differing} bytes of the picture differ ({aloneCalls} draws alone, {gatheredCalls} gathered)");
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    readonly List<Entity> everything = new();
+
+    int SparkingEmitters()
+    {
+        host.World.GetEntities(everything);
+        int n = 0;
+        foreach (var entity in everything)
+            if (entity.GetComponent<ParticleEmitter>() is { ParticleCount: > 0 } e && e.IsActiveAndEnabled) n++;
+        return n;
+    }
+
+    [Fact]
     public void Forty_zombies_drawn_in_few_draws_look_as_when_each_part_is_drawn_alone()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))

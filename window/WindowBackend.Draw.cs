@@ -32,6 +32,10 @@ public sealed partial class WindowBackend : IDisposable
     /// <summary>Draw calls issued in the last frame, for benchmarks and diagnostics.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>The light glows of the last camera that showed any, and their material: the render benchmark's bare loop draws them too.</summary>
+    internal Engine.Mesh? GlowMesh => glowMesh;
+    internal Material? GlowMaterial => glowMaterial;
+
     /// <summary>Triangles drawn in the last frame.</summary>
     public long Triangles { get; private set; }
 

@@ -7,7 +7,8 @@ namespace Render.Benchmarks;
 
 /// <summary>
 /// The baseline of the render benchmarks: the draw list a real scene produced, captured once, drawn
-/// as a plain program over the library would, one library draw call per item with its state set.
+/// as a plain program over the library would, one library draw call per item with its state set,
+/// then the lamps' glow quads as the window draws them.
 /// </summary>
 internal sealed unsafe class BareLoop : IDisposable
 {
@@ -35,14 +36,14 @@ internal sealed unsafe class BareLoop : IDisposable
     readonly ShaderPrograms programs = new(instanced: false);
     readonly BarePass[] passes;
 
-    public BareLoop(World world)
+    public BareLoop(World world, WindowBackend backend)
     {
         var sun = world.RenderRegistry.MainLight()!;
         programs.SetLighting(sun.Direction.Normalized(), sun.Color, RenderSettings.AmbientLight);
-        passes = Capture(world);
+        passes = Capture(world, backend);
     }
 
-    BarePass[] Capture(World world)
+    BarePass[] Capture(World world, WindowBackend backend)
     {
         var cameras = new List<Camera>();
         world.GetCamerasInDrawingOrder(cameras);
@@ -69,6 +70,24 @@ internal sealed unsafe class BareLoop : IDisposable
                     Blend = item.Material.Shader.Blend,
                     DepthWrite = item.Material.Shader.DepthWrite,
                     Cull = item.Material.Shader.Cull == CullMode.Back,
+                });
+            }
+            // The lamps' glows are drawn after the list, one quad each, in every camera that sees a lamp.
+            bool seesLamp = false;
+            foreach (var l in world.RenderRegistry.Lights)
+                if (l.Type == LightType.Point && l.IsActiveAndEnabled && cam.SeesLayer(l.Entity.Layer)) seesLamp = true;
+            if (seesLamp && backend.GlowMesh is { } glows && backend.GlowMaterial is { } glow && GpuMesh.TryGet(glows, out var glowMesh))
+            {
+                draws.Add(new BareDraw
+                {
+                    Mesh = glowMesh,
+                    Program = programs[glow.Shader.Kind],
+                    Texture = glow.TextureOrWhite is Engine.Texture2D g ? GpuTexture.Get(g) : default,
+                    Color = glow.Color,
+                    Transform = Matrix4x4.Identity,
+                    Blend = glow.Shader.Blend,
+                    DepthWrite = glow.Shader.DepthWrite,
+                    Cull = glow.Shader.Cull == CullMode.Back,
                 });
             }
             result[c] = new BarePass

@@ -24,7 +24,7 @@ sealed class BattleWindow : IDisposable
         World = new World(Backend) { BackgroundLoadFrames = 2 };
         World.MakeCurrent();
         RealBattle.Load(World);
-        Bare = new BareLoop(World);
+        Bare = new BareLoop(World, Backend);
     }
 
     public void Dispose()

@@ -6,7 +6,7 @@ namespace Grimway.Core;
 /// declarations (the generator is tools/XmlFormGen).
 /// </summary>
 [AttributeUsage(AttributeTargets.Class, Inherited = false)]
-internal sealed class GeneratedXmlWriterAttribute(Type document) : Attribute
+public sealed class GeneratedXmlWriterAttribute(Type document) : Attribute
 {
     public Type Document { get; } = document;
 }

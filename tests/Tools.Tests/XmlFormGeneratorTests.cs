@@ -12,12 +12,10 @@ namespace Tools.Tests;
 /// </summary>
 public sealed class XmlFormGeneratorTests
 {
+    // The records are compiled against the game's assembly: its map type and its marking attribute.
     const string Support = """
         namespace Grimway.Core
         {
-            [System.AttributeUsage(System.AttributeTargets.Class)]
-            internal sealed class GeneratedXmlWriterAttribute(System.Type document) : System.Attribute { }
-            public class SerializableDictionary<TKey, TValue> : System.Collections.Generic.Dictionary<TKey, TValue> where TKey : notnull { }
             [GeneratedXmlWriter(typeof(Doc))]
             internal sealed partial class Writer { }
         }
@@ -31,6 +29,8 @@ public sealed class XmlFormGeneratorTests
         var compilation = CSharpCompilation.Create("Records",
             [CSharpSyntaxTree.ParseText(Support), CSharpSyntaxTree.ParseText("using System.Collections.Generic;\nusing System.Xml.Serialization;\nnamespace Grimway.Core;\n" + records)],
             references, new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary));
+        foreach (var name in new[] { "Grimway.Core.SerializableDictionary`2", "Grimway.Core.GeneratedXmlWriterAttribute" })
+            Assert.Equal("Game", compilation.GetTypeByMetadataName(name)?.ContainingAssembly.Name);
         var result = CSharpGeneratorDriver.Create(new XmlFormGenerator()).RunGenerators(compilation).GetRunResult();
         return (result.Diagnostics, string.Concat(result.GeneratedTrees.Select(t => t.ToString())));
     }

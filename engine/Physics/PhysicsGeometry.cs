@@ -384,18 +384,7 @@ internal static class PhysicsGeometry
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static bool Face(Vector3 axis, float ra, float rb, Vector3 delta, float margin, ref float bestDepth, ref Vector3 bestAxis, ref ContactInfo contact)
-    {
-        float dist = Dot(delta, axis);
-        float depth = ra + rb - MathF.Abs(dist);
-        if (depth < -margin) return false;
-        if (depth < bestDepth)
-        {
-            bestDepth = depth;
-            bestAxis = dist < 0f ? -axis : axis;
-            contact.Depth = depth;
-        }
-        return true;
-    }
+        => Along(axis, ra, rb, Dot(delta, axis), margin, ref bestDepth, ref bestAxis, ref contact);
 
     // Kept out of line: nine inlined copies would not fit the registers.
     [MethodImpl(MethodImplOptions.NoInlining)]

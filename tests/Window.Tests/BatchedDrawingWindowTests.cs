@@ -58,11 +58,7 @@ public sealed class BatchedDrawingWindowTests : IDisposable
             Console.WriteLine("Window test not run: no DISPLAY (run under xvfb-run).");
             return;
         }
-        ChooseMission.missionId = "S01";
-        host.LoadScene("scene1");
-        var spawner = Entity.FindComponent<ZombieRefresher>()!;
-        spawner.maxZombieCount = Zombies;
-        host.StepUntil(() => { spawner.interval = 0.05f; return spawner.zombies.Count >= Zombies; }, 1200);
+        var spawner = StreetWithCrowd();
         foreach (var z in spawner.zombies) z.hp = 1e9f;
         var hero = Entity.FindComponent<Hero>()!;
         hero.maxHp = hero.hp = 1e12f;
@@ -101,6 +97,18 @@ public sealed class BatchedDrawingWindowTests : IDisposable
         }
     }
 
+    // The first mission's street with the crowd the game's own spawner sends.
+    ZombieRefresher StreetWithCrowd()
+    {
+        ChooseMission.missionId = "S01";
+        host.LoadScene("scene1");
+        var spawner = Entity.FindComponent<ZombieRefresher>()!;
+        spawner.maxZombieCount = Zombies;
+        // The level sets the mission's wave interval when the start banner ends; then waves come at once.
+        host.StepUntil(() => { spawner.interval = 0.05f; return spawner.zombies.Count >= Zombies; }, 1200);
+        return spawner;
+    }
+
     readonly List<Entity> everything = new();
 
     int SparkingEmitters()
@@ -120,12 +128,7 @@ public sealed class BatchedDrawingWindowTests : IDisposable
             Console.WriteLine("Window test not run: no DISPLAY (run under xvfb-run).");
             return;
         }
-        ChooseMission.missionId = "S01";
-        host.LoadScene("scene1");
-        var spawner = Entity.FindComponent<ZombieRefresher>()!;
-        spawner.maxZombieCount = Zombies;
-        // The level sets the mission's wave interval when the start banner ends; then waves come at once.
-        host.StepUntil(() => { spawner.interval = 0.05f; return spawner.zombies.Count >= Zombies; }, 1200);
+        var spawner = StreetWithCrowd();
         host.Step(90);
         Assert.Equal(Zombies, spawner.zombies.Count(z => z && !z.IsDead));
 

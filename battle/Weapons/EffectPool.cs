@@ -23,13 +23,10 @@ public static class EffectPool
     /// </summary>
     public static Entity Spawn(Entity template, Transform parent, bool keepWorldScale)
     {
-        var current = World.Current;
-        if (!ReferenceEquals(current, world)) { free.Clear(); world = current; }
         Entity effect;
-        if (TakeFree(template) is { } reused)
+        if (Reuse(template) is { } reused)
         {
-            effect = reused.Entity;
-            Reset(effect, template);
+            effect = reused;
             var t = effect.Transform;
             if (keepWorldScale)
             {
@@ -69,13 +66,10 @@ public static class EffectPool
     /// </summary>
     public static Entity SpawnAt(Entity template, Vector3 position, Quaternion rotation, Transform parent)
     {
-        var current = World.Current;
-        if (!ReferenceEquals(current, world)) { free.Clear(); world = current; }
         Entity effect;
-        if (TakeFree(template) is { } reused)
+        if (Reuse(template) is { } reused)
         {
-            effect = reused.Entity;
-            Reset(effect, template);
+            effect = reused;
             var t = effect.Transform;
             t.SetPositionAndRotation(position, rotation);
             t.LocalScale = template.Transform.LocalScale;
@@ -152,6 +146,16 @@ public static class EffectPool
         }
         mark.waiting = true;
         stack.Push(mark);
+    }
+
+    /// <summary>A kept copy of <paramref name="template"/>, set back to the template's state; none when no copy waits.</summary>
+    static Entity? Reuse(Entity template)
+    {
+        var current = World.Current;
+        if (!ReferenceEquals(current, world)) { free.Clear(); world = current; }
+        if (TakeFree(template) is not { } reused) return null;
+        Reset(reused.Entity, template);
+        return reused.Entity;
     }
 
     static PooledEffect? TakeFree(Entity template)

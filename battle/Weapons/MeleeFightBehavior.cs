@@ -41,21 +41,7 @@ public sealed class MeleeFightBehavior : IFightBehavior, IRecycledFightBehavior
 
     void Fill(IReadOnlyList<Entity?> victims)
     {
-        for (int i = 0; i < victims.Count; i++)
-        {
-            var obj = victims[i];
-            if (!EngineObject.IsAlive(obj)) continue;
-            if (WeaponHits.ZombieOf(obj!) is { } zombie)
-            {
-                this.victims.Add(zombie);
-                destructibleObjs.Add(null);
-            }
-            else if (obj!.CompareTag("Destructible"))
-            {
-                this.victims.Add(null);
-                destructibleObjs.Add(obj.GetComponent<Destructible>());
-            }
-        }
+        WeaponHits.Entries(victims, this.victims, destructibleObjs);
     }
 
     public void Execute()

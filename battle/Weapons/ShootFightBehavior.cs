@@ -45,21 +45,7 @@ public sealed class ShootFightBehavior : IFightBehavior, IRecycledFightBehavior
 
     void Fill(IReadOnlyList<Entity?> victims)
     {
-        for (int i = 0; i < victims.Count; i++)
-        {
-            var obj = victims[i];
-            if (!EngineObject.IsAlive(obj)) continue;
-            if (WeaponHits.ZombieOf(obj!) is { } zombie)
-            {
-                this.victims.Add(zombie);
-                destructibleObjs.Add(null);
-            }
-            else if (obj!.CompareTag("Destructible"))
-            {
-                this.victims.Add(null);
-                destructibleObjs.Add(obj.GetComponent<Destructible>());
-            }
-        }
+        WeaponHits.Entries(victims, this.victims, destructibleObjs);
         isLaserGun = gun is LaserGun;
         isCryoGun = gun is CryoGun;
     }

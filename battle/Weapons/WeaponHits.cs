@@ -46,6 +46,30 @@ internal static class WeaponHits
         return actor is not null && actor.Entity.CompareTag("Zombie") ? actor : null;
     }
 
+    /// <summary>
+    /// The entries of a hit over the objects it reached, in order, added to two parallel lists: a
+    /// zombie (or a part of one) gives its actor and no object, an object tagged "Destructible" no
+    /// zombie and its <see cref="Destructible"/>; anything else, and anything gone, gives no entry.
+    /// </summary>
+    public static void Entries(IReadOnlyList<Entity?> reached, List<Zombie?> zombies, List<Destructible?> objects)
+    {
+        for (int i = 0; i < reached.Count; i++)
+        {
+            var obj = reached[i];
+            if (!EngineObject.IsAlive(obj)) continue;
+            if (ZombieOf(obj!) is { } zombie)
+            {
+                zombies.Add(zombie);
+                objects.Add(null);
+            }
+            else if (obj!.CompareTag("Destructible"))
+            {
+                zombies.Add(null);
+                objects.Add(obj.GetComponent<Destructible>());
+            }
+        }
+    }
+
     /// <summary>The object of the first hit, or none when the ray meets nothing.</summary>
     public static Entity? First(Vector3 origin, Vector3 direction, float range, int mask)
         => Physics.Raycast(origin, direction, out var hit, range, mask) ? hit.Transform.Entity : null;

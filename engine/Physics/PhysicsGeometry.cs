@@ -398,18 +398,7 @@ internal static class PhysicsGeometry
         var axis = new Vector3(x / length, y / length, z / length);
         float ra = Reach(a.AxisX, a.AxisY, a.AxisZ, a.HalfExtents, axis);
         float rb = Reach(b.AxisX, b.AxisY, b.AxisZ, b.HalfExtents, axis);
-        float dist = Dot(delta, axis);
-        float depth = ra + rb - MathF.Abs(dist);
-        if (depth < -margin) return false;
-        // Face axes win near-ties so that stacked boxes push straight up.
-        float score = depth * 1.001f + 1e-5f;
-        if (score < bestDepth)
-        {
-            bestDepth = score;
-            bestAxis = dist < 0f ? -axis : axis;
-            contact.Depth = depth;
-        }
-        return true;
+        return Crossing(axis, ra, rb, Dot(delta, axis), margin, ref bestDepth, ref bestAxis, ref contact);
     }
 
     /// <summary>

@@ -69,7 +69,8 @@ public static class TitleSceneBuilder
             if (i % 2 == 0)
                 MenuUiKit.Block("Window" + i, new Color(0.95f, 0.75f, 0.3f, 0.8f), new Vector2(8f, 10f), new Vector3(x + 10f, -110f + h - 22f, 16.5f), c);
         }
-        MenuUiKit.Block("Road", new Color(0.12f, 0.12f, 0.13f, 1f), new Vector2(MenuUiKit.SpanWidth, 60f), new Vector3(0f, -140f, 16f), c);
+        // The road runs on below the design screen, to the bottom of windows as tall as 4:3.
+        MenuUiKit.Block("Road", new Color(0.12f, 0.12f, 0.13f, 1f), new Vector2(MenuUiKit.SpanWidth, 140f), new Vector3(0f, -180f, 16f), c);
         // The road's markings run on to the widest window's edges.
         for (int i = -3; i < 11; i++)
             MenuUiKit.Block("Stripe" + i, new Color(0.8f, 0.7f, 0.2f, 0.7f), new Vector2(30f, 3f), new Vector3(-280f + i * 80f, -140f, 15.5f), c);

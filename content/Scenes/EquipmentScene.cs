@@ -478,10 +478,13 @@ public static class EquipmentScene
     static Entity Note(string name, Vector3 at, Transform parent, string textId, out PuxLabel label)
     {
         var note = Child(name, at, parent);
-        Sprite("Back", "btn_grey", Vector3.Zero, note.Transform);
+        var plate = Sprite("Back", "btn_grey", Vector3.Zero, note.Transform);
         label = Label("Text", "", new Vector3(0f, 0f, -1f), note.Transform);
         label.scale = 0.8f;
         if (textId.Length > 0) label.TextID = textId;
+        var fit = note.AddComponent<NoteFit>();
+        fit.label = label;
+        fit.plate = plate;
         note.SetActive(false);
         return note;
     }

@@ -4,8 +4,9 @@ namespace Game.Benchmarks;
 
 /// <summary>
 /// One headless frame of the real street battle (scene1, mission S01) with a crowd of zombies
-/// made by the game's spawner. The row without zombies is the same run's baseline: the street,
-/// the hero, the HUD and the mission alone; the others give the cost of each added zombie.
+/// made by the game's spawner. The row without zombies added is the mission as it starts: its
+/// own spawner brings its first zombies (nine, still walking in and being made); a crowd of ten or
+/// more is the spawner's whole crowd, so the rows from ten up give the cost of each added zombie.
 /// The allocated column is the managed garbage of one steady frame.
 /// </summary>
 [MemoryDiagnoser]

@@ -370,17 +370,7 @@ internal static class PhysicsGeometry
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static bool Along(Vector3 axis, float ra, float rb, float dist, float margin, ref float bestDepth, ref Vector3 bestAxis, ref ContactInfo contact)
-    {
-        float depth = ra + rb - MathF.Abs(dist);
-        if (depth < -margin) return false;
-        if (depth < bestDepth)
-        {
-            bestDepth = depth;
-            bestAxis = dist < 0f ? -axis : axis;
-            contact.Depth = depth;
-        }
-        return true;
-    }
+        => Weigh(axis, ra, rb, dist, margin, crossing: false, ref bestDepth, ref bestAxis, ref contact);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static bool Face(Vector3 axis, float ra, float rb, Vector3 delta, float margin, ref float bestDepth, ref Vector3 bestAxis, ref ContactInfo contact)
@@ -452,11 +442,18 @@ internal static class PhysicsGeometry
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static bool Crossing(Vector3 axis, float ra, float rb, float dist, float margin, ref float bestDepth, ref Vector3 bestAxis, ref ContactInfo contact)
+        => Weigh(axis, ra, rb, dist, margin, crossing: true, ref bestDepth, ref bestAxis, ref contact);
+
+    // One separating axis: false when the boxes are apart along it by more than the margin; else it
+    // becomes the best axis when it overlaps least so far. Face axes win near-ties over the crossings
+    // of edges, so that stacked boxes push straight up. Each caller's crossing is a constant, so the
+    // compiled test holds no branch for it.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static bool Weigh(Vector3 axis, float ra, float rb, float dist, float margin, bool crossing, ref float bestDepth, ref Vector3 bestAxis, ref ContactInfo contact)
     {
         float depth = ra + rb - MathF.Abs(dist);
         if (depth < -margin) return false;
-        // Face axes win near-ties so that stacked boxes push straight up.
-        float score = depth * 1.001f + 1e-5f;
+        float score = crossing ? depth * 1.001f + 1e-5f : depth;
         if (score < bestDepth)
         {
             bestDepth = score;

@@ -22,10 +22,7 @@ public sealed class EmptySlotPictureTests : IDisposable
     {
         Engine.Platform.LanguageOverride = language;
         using var run = new ScreenLayout(w, h);
-        run.Start(MapSceneBuilder.Name, 10);
-        run.Host.TapObject("EquipButton");
-        run.Host.StepUntil(() => Scenes.CurrentName == EquipmentScene.Name, 120);
-        run.Host.Step(10);
+        run.StartOnEquipment();
 
         var slots = Entity.FindComponent<GW_EquipUsingShow>()!.tms!;
         var empty = slots.Where(s => s.Entity.ActiveInHierarchy && s.m_texture == GW_PuxMisc.textLan[0]).ToList();

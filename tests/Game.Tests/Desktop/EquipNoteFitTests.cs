@@ -20,10 +20,7 @@ public sealed class EquipNoteFitTests : IDisposable
     {
         Engine.Platform.LanguageOverride = language;
         using var run = new ScreenLayout(w, h);
-        run.Start(MapSceneBuilder.Name, 10);
-        run.Host.TapObject("EquipButton");
-        run.Host.StepUntil(() => Scenes.CurrentName == EquipmentScene.Name, 120);
-        run.Host.Step(10);
+        run.StartOnEquipment();
         var screen = Entity.FindComponent<GW_EquipPanelMove>()!;
         // The third weapon slot is empty on a fresh profile: its tap opens the list of guns.
         run.Host.TapObject(screen.equipBtn![2].Entity);

@@ -44,6 +44,15 @@ internal sealed class ScreenLayout : IDisposable
         Host.Step(frames);
     }
 
+    /// <summary>Starts on the map and taps Equip, as a player reaches the equipment screen.</summary>
+    public void StartOnEquipment()
+    {
+        Start(MapSceneBuilder.Name, 10);
+        Host.TapObject("EquipButton");
+        Host.StepUntil(() => Scenes.CurrentName == EquipmentScene.Name, 120);
+        Host.Step(10);
+    }
+
     public static List<Entity> Entities()
     {
         var all = new List<Entity>();

@@ -24,6 +24,7 @@ internal static class ProcessWideState
         HitDamage.ResetForTests();
         MissionUICreator.ResetForTests();
         EffectPool.ResetForTests();
+        Grimway.Content.BattleParts.ResetForTests();
         // screens
         UIDataServer.ResetForTests();
         GameLoading.ResetForTests();

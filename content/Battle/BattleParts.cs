@@ -15,10 +15,27 @@ public static class BattleParts
         return e;
     }
 
+    /// <summary>
+    /// The lit materials of the parts, one per colour: parts of one shape and colour (a zombie's two
+    /// legs, the torsos of two kinds dressed alike) then go out in one draw. Nothing in the battle
+    /// changes a template's material: a part that changes colour takes a copy of its own first.
+    /// </summary>
+    static readonly Dictionary<Color, Material> lit = new();
+
+    static Material Lit(Color color)
+    {
+        if (!lit.TryGetValue(color, out var m) || m.IsDestroyed)
+            lit[color] = m = new Material(ShaderNames.LitColor) { Color = color, Name = "Lit " + color };
+        return m;
+    }
+
+    internal static void ResetForTests() => lit.Clear();
+
     /// <summary>A lit primitive of one colour, placed and sized in its parent's space.</summary>
     public static Entity Part(PrimitiveType type, string name, Color color, Transform parent, Vector3 at, Vector3 size, Vector3? euler = null)
     {
         var e = Primitives.Create(type, name, color, parent);
+        e.GetComponent<MeshRenderer>()!.SharedMaterial = Lit(color);
         e.Transform.LocalPosition = at;
         e.Transform.LocalScale = size;
         if (euler is { } r) e.Transform.LocalRotation = Rotation.Euler(r);

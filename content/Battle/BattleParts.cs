@@ -34,8 +34,7 @@ public static class BattleParts
     /// <summary>A lit primitive of one colour, placed and sized in its parent's space.</summary>
     public static Entity Part(PrimitiveType type, string name, Color color, Transform parent, Vector3 at, Vector3 size, Vector3? euler = null)
     {
-        var e = Primitives.Create(type, name, color, parent);
-        e.GetComponent<MeshRenderer>()!.SharedMaterial = Lit(color);
+        var e = Primitives.Create(type, Lit(color), name, parent);
         e.Transform.LocalPosition = at;
         e.Transform.LocalScale = size;
         if (euler is { } r) e.Transform.LocalRotation = Rotation.Euler(r);

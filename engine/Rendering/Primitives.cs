@@ -34,12 +34,15 @@ public static class Primitives
     /// A new object with the shape's mesh and a lit material of <paramref name="color"/> (white when none).
     /// </summary>
     public static Entity Create(PrimitiveType type, string? name = null, Color? color = null, Transform? parent = null)
+        => Create(type, new Material(ShaderNames.LitColor) { Color = color ?? Color.White, Name = (name ?? type.ToString()) + " material" }, name, parent);
+
+    /// <summary>A new object with the shape's mesh drawn with <paramref name="material"/>, which it shares.</summary>
+    public static Entity Create(PrimitiveType type, Material material, string? name = null, Transform? parent = null)
     {
         var e = new Entity(name ?? type.ToString());
         if (parent is not null) e.Transform.SetParent(parent, false);
         e.AddComponent<MeshFilter>().Mesh = GetMesh(type);
-        var r = e.AddComponent<MeshRenderer>();
-        r.SharedMaterial = new Material(ShaderNames.LitColor) { Color = color ?? Color.White, Name = (name ?? type.ToString()) + " material" };
+        e.AddComponent<MeshRenderer>().SharedMaterial = material;
         return e;
     }
 
